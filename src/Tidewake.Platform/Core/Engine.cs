@@ -1,0 +1,686 @@
+using System.Numerics;
+using Tidewake.Platform.Input;
+using Tidewake.Platform.Prefs;
+using Tidewake.Platform.Scenes;
+using Tidewake.Platform.Scheduling;
+using Tidewake.Platform.Services;
+using Tidewake.Platform.Timing;
+
+namespace Tidewake.Platform.Core;
+
+/// <summary>
+/// One running game: its objects, clock, scheduler and services. Nothing here is static, so a test
+/// can run any number of games side by side. The host calls <see cref="Step"/> once per frame with
+/// the real time that passed and draws afterwards.
+/// </summary>
+public sealed partial class Engine
+{
+    readonly List<GameObject> _objects = new();
+    readonly DispatchList _frame = new();
+    readonly DispatchList _lateFrame = new();
+    readonly DispatchList _physicsStep = new();
+    readonly List<Behaviour> _startQueue = new();
+    readonly List<GameObject> _destroyQueue = new();
+    readonly List<Component> _componentDestroyQueue = new();
+    readonly List<(GameObject Target, double Due)> _timedDestroys = new();
+    readonly List<GameObject> _deferred = new();
+    readonly bool _throwOnCallbackError;
+    int _deferDepth;
+    float _physicsAccumulator;
+
+    public Engine(EngineOptions options)
+    {
+        _throwOnCallbackError = options.ThrowOnCallbackError;
+        Log = new Log(() => Time.FrameCount);
+        Random = new GameRandom(options.Seed);
+        Preferences = options.Preferences ?? new MemoryPreferences();
+        Scheduler = new Scheduler(this);
+        Scenes = new SceneManager(this, options.Scenes);
+    }
+
+    public GameTime Time { get; } = new();
+
+    public ScreenSettings Screen { get; } = new();
+
+    public Log Log { get; }
+
+    public GameRandom Random { get; }
+
+    public IPreferences Preferences { get; }
+
+    public InputState Input { get; } = new();
+
+    public Scheduler Scheduler { get; }
+
+    public SceneManager Scenes { get; }
+
+    public LayerRegistry Layers { get; } = new();
+
+    /// <summary>Every live object, in creation order.</summary>
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    /// <summary>Raised at the very end of each frame, after destroys and scene loads; hosts and tools read state here.</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>Runs one frame that took <paramref name="realSeconds"/> of real time.</summary>
+    public void Step(float realSeconds)
+    {
+        float gameSeconds = Time.BeginFrame(realSeconds);
+        RunStarts();
+
+        _physicsAccumulator += gameSeconds;
+        while (_physicsAccumulator + GameTime.Slack >= GameTime.FixedStep)
+        {
+            _physicsAccumulator -= GameTime.FixedStep;
+            PhysicsStep();
+        }
+        if (_physicsAccumulator < 0f)
+        {
+            _physicsAccumulator = 0f;
+        }
+
+        RunStarts();
+        _frame.Walk(this, static b => b.CallFrame());
+        Scheduler.AdvanceSequences();
+        Scheduler.AdvanceDelayedCalls();
+        AdvanceFrameSystems(gameSeconds);
+        _lateFrame.Walk(this, static b => b.CallLateFrame());
+
+        ProcessTimedDestroys();
+        ProcessDestroys();
+        Scenes.ProcessPending();
+        Input.EndFrame();
+        FrameEnded?.Invoke();
+    }
+
+    void PhysicsStep()
+    {
+        Time.BeginPhysicsStep();
+        try
+        {
+            _physicsStep.Walk(this, static b => b.CallPhysicsStep());
+            StepPhysicsWorld(GameTime.FixedStep);
+        }
+        finally
+        {
+            Time.EndPhysicsStep();
+        }
+    }
+
+    /// <summary>Engine systems that advance once per frame after delayed calls (tweens and the like).</summary>
+    partial void AdvanceFrameSystems(float gameSeconds);
+
+    /// <summary>The physics world's step and the delivery of its events.</summary>
+    partial void StepPhysicsWorld(float step);
+
+    // ---- Finding objects -------------------------------------------------------------------------
+
+    /// <summary>The first active object with this name, or a path "Root/Child"; null when none.</summary>
+    public GameObject? Find(string nameOrPath)
+    {
+        int slash = nameOrPath.IndexOf('/');
+        if (slash >= 0)
+        {
+            var rootName = nameOrPath[..slash];
+            foreach (var candidate in _objects)
+            {
+                if (candidate.Transform.Parent is null && candidate.Name == rootName && candidate.ActiveInHierarchy)
+                {
+                    var found = candidate.Transform.Find(nameOrPath[(slash + 1)..]);
+                    if (found is not null && found.GameObject.ActiveInHierarchy)
+                    {
+                        return found.GameObject;
+                    }
+                }
+            }
+            return null;
+        }
+        foreach (var candidate in _objects)
+        {
+            if (candidate.ActiveInHierarchy && candidate.IsAlive && candidate.Name == nameOrPath)
+            {
+                return candidate;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The first object with this name whether active or not; what content checks use.</summary>
+    public GameObject? FindIncludingInactive(string name)
+    {
+        foreach (var candidate in _objects)
+        {
+            if (candidate.IsAlive && candidate.Name == name)
+            {
+                return candidate;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The first active object with this tag, or null.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var candidate in _objects)
+        {
+            if (candidate.ActiveInHierarchy && candidate.IsAlive && candidate.CompareTag(tag))
+            {
+                return candidate;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every active object with this tag.</summary>
+    public List<GameObject> FindAllWithTag(string tag)
+    {
+        var found = new List<GameObject>();
+        foreach (var candidate in _objects)
+        {
+            if (candidate.ActiveInHierarchy && candidate.IsAlive && candidate.CompareTag(tag))
+            {
+                found.Add(candidate);
+            }
+        }
+        return found;
+    }
+
+    /// <summary>Every live component of a type on active objects.</summary>
+    public List<T> FindAll<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var candidate in _objects)
+        {
+            if (candidate.ActiveInHierarchy && candidate.IsAlive)
+            {
+                candidate.GetComponents(found);
+            }
+        }
+        return found;
+    }
+
+    /// <summary>The first live component of a type on an active object, or null.</summary>
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var candidate in _objects)
+        {
+            if (candidate.ActiveInHierarchy && candidate.IsAlive)
+            {
+                var component = candidate.GetComponent<T>();
+                if (component is not null)
+                {
+                    return component;
+                }
+            }
+        }
+        return null;
+    }
+
+    // ---- Making objects ----------------------------------------------------------------------------
+
+    /// <summary>
+    /// Builds a scene or template: every object is made first, then all are created together (their
+    /// behaviours' OnCreate and OnEnabled), then their starts wait for the next frame.
+    /// </summary>
+    public IReadOnlyList<GameObject> Build(ISceneContent content, Transform? parent)
+    {
+        BeginDeferred();
+        IReadOnlyList<GameObject> roots;
+        try
+        {
+            roots = content.Build(this, parent);
+        }
+        finally
+        {
+            EndDeferred();
+        }
+        return roots;
+    }
+
+    /// <summary>Makes an object from the named template at a position and rotation; null (and a log line) when there is no such template.</summary>
+    public GameObject? Spawn(string template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var content = Scenes.Source.ReadTemplate(template, out var error);
+        if (content is null)
+        {
+            Log.Error(error ?? $"There is no template '{template}'.");
+            return null;
+        }
+        BeginDeferred();
+        GameObject root;
+        try
+        {
+            var roots = content.Build(this, parent);
+            root = roots[0];
+            root.Transform.Position = position;
+            root.Transform.Rotation = rotation;
+        }
+        finally
+        {
+            EndDeferred();
+        }
+        return root;
+    }
+
+    /// <summary>Keeps a root object (and its children) alive across scene loads.</summary>
+    public void KeepAcrossLoads(GameObject gameObject)
+    {
+        var root = gameObject.Transform.Root.GameObject;
+        if (root.OwnScene == Scenes.Persistent)
+        {
+            return;
+        }
+        root.OwnScene?.RootList.Remove(root);
+        root.OwnScene = Scenes.Persistent;
+        Scenes.Persistent.RootList.Add(root);
+    }
+
+    internal void BeginDeferred() => _deferDepth++;
+
+    internal void EndDeferred()
+    {
+        if (--_deferDepth > 0)
+        {
+            return;
+        }
+        for (int i = 0; i < _deferred.Count; i++)
+        {
+            var made = _deferred[i];
+            if (!made.Created && made.IsAlive)
+            {
+                RefreshHierarchy(made);
+            }
+        }
+        _deferred.Clear();
+    }
+
+    internal void Register(GameObject gameObject)
+    {
+        _objects.Add(gameObject);
+        gameObject.OwnScene = Scenes.Active;
+        Scenes.Active.RootList.Add(gameObject);
+        if (_deferDepth > 0)
+        {
+            _deferred.Add(gameObject);
+            return;
+        }
+        RefreshHierarchy(gameObject);
+    }
+
+    internal void ComponentAdded(Component component)
+    {
+        var owner = component.GameObject;
+        if (!owner.Created || _deferDepth > 0)
+        {
+            return;
+        }
+        if (component is Behaviour behaviour && owner.ActiveInHierarchy)
+        {
+            behaviour.Created = true;
+            Guard(behaviour, static b => b.CallCreate());
+            RefreshBehaviour(behaviour);
+        }
+        if (owner.ActiveInHierarchy)
+        {
+            component.OnActiveChanged(true);
+        }
+    }
+
+    internal void ParentChanged(GameObject gameObject, Scene previousScene)
+    {
+        var parent = gameObject.Transform.Parent;
+        if (parent is null)
+        {
+            if (gameObject.OwnScene is null)
+            {
+                gameObject.OwnScene = previousScene;
+                previousScene.RootList.Add(gameObject);
+            }
+        }
+        else if (gameObject.OwnScene is not null)
+        {
+            gameObject.OwnScene.RootList.Remove(gameObject);
+            gameObject.OwnScene = null;
+        }
+        if (_deferDepth == 0 || gameObject.Created)
+        {
+            RefreshHierarchy(gameObject);
+        }
+    }
+
+    /// <summary>Brings an object and its children in line with their active flags: creation, enabling and disabling follow.</summary>
+    internal void RefreshHierarchy(GameObject gameObject)
+    {
+        if (_deferDepth > 0 && !gameObject.Created)
+        {
+            return;
+        }
+        var parent = gameObject.Transform.Parent;
+        bool active = gameObject.ActiveSelf && !gameObject.IsDestroyed && (parent is null || parent.GameObject.ActiveInHierarchy);
+        SetActiveInHierarchy(gameObject, active);
+    }
+
+    void SetActiveInHierarchy(GameObject gameObject, bool active)
+    {
+        bool changed = gameObject.ActiveInHierarchy != active;
+        gameObject.ActiveInHierarchy = active;
+        if (active)
+        {
+            // Behaviours added while the object was inactive are created on its first activation too.
+            gameObject.Created = true;
+            var components = gameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not Behaviour behaviour || behaviour.IsDestroyed)
+                {
+                    continue;
+                }
+                if (!behaviour.Created)
+                {
+                    behaviour.Created = true;
+                    Guard(behaviour, static b => b.CallCreate());
+                }
+                if (gameObject.ActiveInHierarchy)
+                {
+                    RefreshBehaviour(behaviour);
+                }
+            }
+        }
+        else if (changed)
+        {
+            var components = gameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Behaviour behaviour)
+                {
+                    RefreshBehaviour(behaviour);
+                }
+            }
+        }
+        if (changed && gameObject.Created)
+        {
+            var components = gameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                components[i].OnActiveChanged(active);
+            }
+            if (!active)
+            {
+                Scheduler.StopOn(gameObject);
+            }
+        }
+        var children = gameObject.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            bool childActive = active && child.ActiveSelf && !child.IsDestroyed;
+            if (child.ActiveInHierarchy != childActive || (childActive && !child.Created))
+            {
+                SetActiveInHierarchy(child, childActive);
+            }
+        }
+    }
+
+    internal void RefreshBehaviour(Behaviour behaviour)
+    {
+        var owner = behaviour.GameObject;
+        bool shouldBeLive = behaviour.Enabled && behaviour.Created && !behaviour.IsDestroyed && owner.ActiveInHierarchy && !owner.IsDestroyed;
+        if (shouldBeLive == behaviour.Live)
+        {
+            return;
+        }
+        behaviour.Live = shouldBeLive;
+        var overridden = behaviour.Overridden;
+        if (shouldBeLive)
+        {
+            if ((overridden & Callbacks.Frame) != 0)
+            {
+                _frame.Add(behaviour);
+            }
+            if ((overridden & Callbacks.LateFrame) != 0)
+            {
+                _lateFrame.Add(behaviour);
+            }
+            if ((overridden & Callbacks.PhysicsStep) != 0)
+            {
+                _physicsStep.Add(behaviour);
+            }
+            Guard(behaviour, static b => b.CallEnabled());
+            if (!behaviour.Started && !behaviour.StartQueued)
+            {
+                behaviour.StartQueued = true;
+                _startQueue.Add(behaviour);
+            }
+        }
+        else
+        {
+            _frame.Remove(behaviour);
+            _lateFrame.Remove(behaviour);
+            _physicsStep.Remove(behaviour);
+            Guard(behaviour, static b => b.CallDisabled());
+        }
+    }
+
+    void RunStarts()
+    {
+        // A start may create objects whose own starts join the queue; they run in this same pass.
+        for (int i = 0; i < _startQueue.Count; i++)
+        {
+            var behaviour = _startQueue[i];
+            behaviour.StartQueued = false;
+            if (behaviour.Live && !behaviour.Started)
+            {
+                behaviour.Started = true;
+                Guard(behaviour, static b => b.CallStart());
+            }
+        }
+        _startQueue.Clear();
+    }
+
+    // ---- Destroying ---------------------------------------------------------------------------------
+
+    /// <summary>Destroys an object and its children at the end of this frame, or after <paramref name="delay"/> game seconds.</summary>
+    public void Destroy(GameObject gameObject, float delay = 0f)
+    {
+        if (gameObject.IsDestroyed)
+        {
+            return;
+        }
+        if (delay > 0f)
+        {
+            _timedDestroys.Add((gameObject, Time.Clock + delay));
+            return;
+        }
+        if (!gameObject.IsDestroyPending)
+        {
+            MarkPending(gameObject);
+            _destroyQueue.Add(gameObject);
+        }
+    }
+
+    /// <summary>Removes one component at the end of this frame.</summary>
+    public void Destroy(Component component)
+    {
+        if (!component.IsDestroyed && !_componentDestroyQueue.Contains(component))
+        {
+            _componentDestroyQueue.Add(component);
+        }
+    }
+
+    static void MarkPending(GameObject gameObject)
+    {
+        gameObject.IsDestroyPending = true;
+        foreach (var child in gameObject.Transform.Children)
+        {
+            MarkPending(child.GameObject);
+        }
+    }
+
+    void ProcessTimedDestroys()
+    {
+        double now = Time.FrameClock + GameTime.Slack;
+        for (int i = _timedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (target, due) = _timedDestroys[i];
+            if (target.IsDestroyed)
+            {
+                _timedDestroys.RemoveAt(i);
+            }
+            else if (due <= now)
+            {
+                _timedDestroys.RemoveAt(i);
+                Destroy(target);
+            }
+        }
+    }
+
+    void ProcessDestroys()
+    {
+        for (int i = 0; i < _componentDestroyQueue.Count; i++)
+        {
+            DestroyComponentNow(_componentDestroyQueue[i]);
+        }
+        _componentDestroyQueue.Clear();
+        // Destroy handlers may destroy more; the loop picks those up in the same frame.
+        for (int i = 0; i < _destroyQueue.Count; i++)
+        {
+            DestroyNow(_destroyQueue[i]);
+        }
+        _destroyQueue.Clear();
+    }
+
+    internal void DestroySceneNow(Scene scene)
+    {
+        var roots = scene.RootList.ToArray();
+        foreach (var root in roots)
+        {
+            MarkPending(root);
+        }
+        foreach (var root in roots)
+        {
+            DestroyNow(root);
+        }
+        // Anything else still pointing into the old scene (a timed destroy, say) is moot now.
+        _timedDestroys.RemoveAll(static t => t.Target.IsDestroyed);
+        _destroyQueue.RemoveAll(static o => o.IsDestroyed);
+    }
+
+    void DestroyNow(GameObject gameObject)
+    {
+        if (gameObject.IsDestroyed)
+        {
+            return;
+        }
+        var parent = gameObject.Transform.Parent;
+        TearDown(gameObject);
+        parent?.RemoveChildForDestroy(gameObject.Transform);
+        gameObject.OwnScene?.RootList.Remove(gameObject);
+    }
+
+    void TearDown(GameObject gameObject)
+    {
+        var children = gameObject.Transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            TearDown(children[i].GameObject);
+        }
+        bool wasActive = gameObject.ActiveInHierarchy;
+        gameObject.IsDestroyed = true;
+        gameObject.IsDestroyPending = false;
+        gameObject.ActiveInHierarchy = false;
+        var components = gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component is Behaviour behaviour)
+            {
+                RefreshBehaviour(behaviour);
+            }
+            else if (wasActive && gameObject.Created)
+            {
+                component.OnActiveChanged(false);
+            }
+        }
+        for (int i = 0; i < components.Count; i++)
+        {
+            FinishComponent(components[i]);
+        }
+        Scheduler.StopOn(gameObject);
+        ObjectTornDown(gameObject);
+        _objects.Remove(gameObject);
+    }
+
+    void DestroyComponentNow(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+        var owner = component.GameObject;
+        if (component is Behaviour behaviour)
+        {
+            behaviour.IsDestroyed = true;
+            RefreshBehaviour(behaviour);
+            behaviour.IsDestroyed = false;
+        }
+        else if (owner.ActiveInHierarchy)
+        {
+            component.OnActiveChanged(false);
+        }
+        FinishComponent(component);
+        owner.RemoveComponent(component);
+    }
+
+    void FinishComponent(Component component)
+    {
+        if (component is Behaviour behaviour)
+        {
+            if (behaviour.Created)
+            {
+                Guard(behaviour, static b => b.CallDestroyed());
+            }
+            Scheduler.Forget(behaviour);
+        }
+        component.OnRemoved();
+        component.IsDestroyed = true;
+    }
+
+    /// <summary>Lets engine systems (tweens, physics) drop what they hold for an object that is gone.</summary>
+    partial void ObjectTornDown(GameObject gameObject);
+
+    // ---- Errors -------------------------------------------------------------------------------------
+
+    internal void Guard(Behaviour behaviour, Action<Behaviour> call)
+    {
+        try
+        {
+            call(behaviour);
+        }
+        catch (Exception error) when (!_throwOnCallbackError)
+        {
+            ReportError(behaviour, error);
+        }
+    }
+
+    internal void Guard(Behaviour owner, Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception error) when (!_throwOnCallbackError)
+        {
+            ReportError(owner, error);
+        }
+    }
+
+    internal void ReportError(Behaviour behaviour, Exception error)
+    {
+        if (_throwOnCallbackError)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(error).Throw();
+        }
+        var where = behaviour.IsDestroyed ? behaviour.GetType().Name : behaviour.ToString();
+        Log.Error($"{where}: {error.GetType().Name}: {error.Message}\n{error.StackTrace}");
+    }
+}

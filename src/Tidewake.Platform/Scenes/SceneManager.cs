@@ -1,0 +1,97 @@
+using Tidewake.Platform.Core;
+
+namespace Tidewake.Platform.Scenes;
+
+/// <summary>
+/// Loads scenes by name or build position. A load replaces the active scene at the end of the current
+/// frame; objects kept across loads stay. A scene that cannot be read is reported in the log and the
+/// current scene stays.
+/// </summary>
+public sealed class SceneManager
+{
+    readonly Engine _engine;
+    string? _pending;
+
+    internal SceneManager(Engine engine, ISceneSource source)
+    {
+        _engine = engine;
+        Source = source;
+        Active = new Scene("Empty", -1);
+    }
+
+    public ISceneSource Source { get; }
+
+    /// <summary>The scene new objects go into.</summary>
+    public Scene Active { get; private set; }
+
+    /// <summary>Holds the objects kept across scene loads.</summary>
+    public Scene Persistent { get; } = new("KeptAcrossLoads", -1);
+
+    /// <summary>The scene requested for the end of this frame, if any.</summary>
+    public string? PendingLoad => _pending;
+
+    public IReadOnlyList<string> BuildOrder => Source.BuildOrder;
+
+    /// <summary>Asks for a single-scene load of <paramref name="name"/> at the end of this frame; the last request of a frame wins.</summary>
+    public void Load(string name) => _pending = name;
+
+    /// <summary>Asks for the scene at a build position; a position outside the list is logged and ignored.</summary>
+    public void Load(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= Source.BuildOrder.Count)
+        {
+            _engine.Log.Error($"There is no scene at build position {buildIndex} (the build has {Source.BuildOrder.Count}).");
+            return;
+        }
+        Load(Source.BuildOrder[buildIndex]);
+    }
+
+    /// <summary>Loads a scene now, outside any frame: how a host starts its first scene. False when it could not be read.</summary>
+    public bool LoadNow(string name)
+    {
+        _pending = null;
+        return Replace(name);
+    }
+
+    internal void ProcessPending()
+    {
+        if (_pending is null)
+        {
+            return;
+        }
+        var name = _pending;
+        _pending = null;
+        Replace(name);
+    }
+
+    bool Replace(string name)
+    {
+        var content = Source.ReadScene(name, out var error);
+        if (content is null)
+        {
+            _engine.Log.Error(error ?? $"Scene '{name}' could not be loaded.");
+            return false;
+        }
+        var leaving = Active;
+        _engine.DestroySceneNow(leaving);
+        leaving.IsLoaded = false;
+        int index = IndexOf(name);
+        Active = new Scene(name, index);
+        _engine.Build(content, null);
+        _engine.Log.Info($"Scene '{name}' loaded.");
+        return true;
+    }
+
+    int IndexOf(string name)
+    {
+        var order = Source.BuildOrder;
+        for (int i = 0; i < order.Count; i++)
+        {
+            if (string.Equals(order[i], name, StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Tidewake.Platform.Scheduling;
+
+internal enum WaitKind
+{
+    NextFrame,
+    GameSeconds,
+    RealSeconds,
+    Frames,
+    Until,
+    Sequence,
+}

@@ -1,0 +1,4 @@
+namespace Tidewake.Platform.Services;
+
+/// <summary>One line of the log, stamped with the frame it was written in.</summary>
+public readonly record struct LogEntry(LogLevel Level, int Frame, string Message);
