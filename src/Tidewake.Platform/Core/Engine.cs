@@ -24,6 +24,7 @@ public sealed partial class Engine
     readonly List<Component> _componentDestroyQueue = new();
     readonly List<(GameObject Target, double Due)> _timedDestroys = new();
     readonly List<GameObject> _deferred = new();
+    readonly List<IEngineSystem> _systems = new();
     readonly bool _throwOnCallbackError;
     int _deferDepth;
     float _physicsAccumulator;
@@ -107,11 +108,28 @@ public sealed partial class Engine
         }
     }
 
-    /// <summary>Engine systems that advance once per frame after delayed calls (tweens and the like).</summary>
-    partial void AdvanceFrameSystems(float gameSeconds);
+    /// <summary>Joins a system to the loop; systems run in the order they joined.</summary>
+    internal T AddSystem<T>(T system) where T : IEngineSystem
+    {
+        _systems.Add(system);
+        return system;
+    }
 
-    /// <summary>The physics world's step and the delivery of its events.</summary>
-    partial void StepPhysicsWorld(float step);
+    void AdvanceFrameSystems(float gameSeconds)
+    {
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].AdvanceFrame(gameSeconds);
+        }
+    }
+
+    void StepPhysicsWorld(float step)
+    {
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].PhysicsStep(step);
+        }
+    }
 
     // ---- Finding objects -------------------------------------------------------------------------
 
@@ -645,8 +663,13 @@ public sealed partial class Engine
         component.IsDestroyed = true;
     }
 
-    /// <summary>Lets engine systems (tweens, physics) drop what they hold for an object that is gone.</summary>
-    partial void ObjectTornDown(GameObject gameObject);
+    void ObjectTornDown(GameObject gameObject)
+    {
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].ObjectTornDown(gameObject);
+        }
+    }
 
     // ---- Errors -------------------------------------------------------------------------------------
 

@@ -35,6 +35,12 @@ public sealed class InputState
     /// <summary>Whether the device's back key went down this frame (Escape on the desktop).</summary>
     public bool BackPressed => WasKeyPressed(BackKey);
 
+    /// <summary>Pointer (mouse or first touch) position in screen pixels, origin at the lower left.</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>Whether the pointer (left mouse button or first touch) is down.</summary>
+    public bool PointerHeld { get; set; }
+
     /// <summary>Device tilt in units of g; zero on a desktop without a sensor.</summary>
     public Vector3 Acceleration { get; set; }
 
