@@ -8,59 +8,56 @@ internal static class ShapeBuilder
     public static MeshGeometry Build(MeshShape shape, Vector3 size, int segments)
     {
         segments = Math.Clamp(segments, 3, 256);
-        var positions = new List<Vector3>();
-        var indices = new List<int>();
+        var builder = new MeshBuilder();
         switch (shape)
         {
             case MeshShape.Box:
-                Box(positions, indices, size);
+                Box(builder, size);
                 break;
             case MeshShape.Plane:
-                Plane(positions, indices, size);
+                Plane(builder, size);
                 break;
             case MeshShape.Sphere:
-                Lathe(positions, indices, SphereProfile(segments), size, segments);
+                Lathe(builder, SphereProfile(segments), size, segments);
                 break;
             case MeshShape.Cylinder:
-                Lathe(positions, indices, new[] { new Vector2(0.5f, -0.5f), new Vector2(0.5f, 0.5f) }, size, segments);
+                Lathe(builder, new[] { new Vector2(0.5f, -0.5f), new Vector2(0.5f, 0.5f) }, size, segments);
                 break;
             case MeshShape.Cone:
-                Lathe(positions, indices, new[] { new Vector2(0.5f, -0.5f), new Vector2(0f, 0.5f) }, size, segments);
+                Lathe(builder, new[] { new Vector2(0.5f, -0.5f), new Vector2(0f, 0.5f) }, size, segments);
                 break;
             case MeshShape.Capsule:
-                Lathe(positions, indices, CapsuleProfile(segments, size), new Vector3(size.X, 1f, size.Z), segments);
+                Lathe(builder, CapsuleProfile(segments, size), new Vector3(size.X, 1f, size.Z), segments);
                 break;
             default:
                 return MeshGeometry.Empty;
         }
-        return new MeshGeometry(positions.ToArray(), null, null, indices.ToArray());
+        return builder.ToGeometry();
     }
 
-    static void Box(List<Vector3> positions, List<int> indices, Vector3 size)
+    static void Box(MeshBuilder builder, Vector3 size)
     {
         var h = size * 0.5f;
         for (int i = 0; i < 8; i++)
         {
-            positions.Add(new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z));
+            builder.AddVertex(new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z));
         }
         // Corner i has x from bit 0, y from bit 1, z from bit 2; each face is a quad of four corners.
         int[][] faces = { new[] { 0, 2, 6, 4 }, new[] { 1, 5, 7, 3 }, new[] { 0, 4, 5, 1 }, new[] { 2, 3, 7, 6 }, new[] { 0, 1, 3, 2 }, new[] { 4, 6, 7, 5 } };
         foreach (var f in faces)
         {
-            AddOutward(positions, indices, f[0], f[1], f[2], Vector3.Zero);
-            AddOutward(positions, indices, f[0], f[2], f[3], Vector3.Zero);
+            builder.AddQuadFacingAway(f[0], f[1], f[2], f[3], Vector3.Zero);
         }
     }
 
-    static void Plane(List<Vector3> positions, List<int> indices, Vector3 size)
+    static void Plane(MeshBuilder builder, Vector3 size)
     {
         float x = size.X * 0.5f, z = size.Z * 0.5f;
-        positions.Add(new Vector3(-x, 0f, -z));
-        positions.Add(new Vector3(x, 0f, -z));
-        positions.Add(new Vector3(x, 0f, z));
-        positions.Add(new Vector3(-x, 0f, z));
-        // cross(b - a, c - a) points up for (0, 3, 2) and (0, 2, 1).
-        indices.AddRange(new[] { 0, 3, 2, 0, 2, 1 });
+        int a = builder.AddVertex(new Vector3(-x, 0f, -z));
+        int b = builder.AddVertex(new Vector3(x, 0f, -z));
+        int c = builder.AddVertex(new Vector3(x, 0f, z));
+        int d = builder.AddVertex(new Vector3(-x, 0f, z));
+        builder.AddQuadFacingAway(a, b, c, d, new Vector3(0f, -1f, 0f));
     }
 
     /// <summary>Points (radius, height) of a unit sphere's outline from the bottom pole to the top.</summary>
@@ -104,16 +101,20 @@ internal static class ShapeBuilder
     }
 
     /// <summary>Turns an outline (radius, height) about the y axis; ends with a radius are closed with a flat cap.</summary>
-    static void Lathe(List<Vector3> positions, List<int> indices, Vector2[] profile, Vector3 size, int segments)
+    static void Lathe(MeshBuilder builder, Vector2[] profile, Vector3 size, int segments)
     {
         var centre = new Vector3(0f, (profile[0].Y + profile[^1].Y) * 0.5f * size.Y, 0f);
-        int ringStart = positions.Count;
+        int ringStart = -1;
         foreach (var point in profile)
         {
             for (int s = 0; s < segments; s++)
             {
                 float angle = MathF.Tau * s / segments;
-                positions.Add(new Vector3(MathF.Sin(angle) * point.X * size.X, point.Y * size.Y, MathF.Cos(angle) * point.X * size.Z));
+                int index = builder.AddVertex(new Vector3(MathF.Sin(angle) * point.X * size.X, point.Y * size.Y, MathF.Cos(angle) * point.X * size.Z));
+                if (ringStart < 0)
+                {
+                    ringStart = index;
+                }
             }
         }
         for (int ring = 0; ring + 1 < profile.Length; ring++)
@@ -126,44 +127,28 @@ internal static class ShapeBuilder
                 int d = b + segments;
                 if (profile[ring].X > 0f)
                 {
-                    AddOutward(positions, indices, a, b, d, centre);
+                    builder.AddTriangleFacingAway(a, b, d, centre);
                 }
                 if (profile[ring + 1].X > 0f)
                 {
-                    AddOutward(positions, indices, a, d, c, centre);
+                    builder.AddTriangleFacingAway(a, d, c, centre);
                 }
             }
         }
-        Cap(positions, indices, ringStart, profile[0], size, segments, centre);
-        Cap(positions, indices, ringStart + (profile.Length - 1) * segments, profile[^1], size, segments, centre);
+        Cap(builder, ringStart, profile[0], size, segments, centre);
+        Cap(builder, ringStart + (profile.Length - 1) * segments, profile[^1], size, segments, centre);
     }
 
-    static void Cap(List<Vector3> positions, List<int> indices, int ring, Vector2 point, Vector3 size, int segments, Vector3 centre)
+    static void Cap(MeshBuilder builder, int ring, Vector2 point, Vector3 size, int segments, Vector3 centre)
     {
         if (point.X <= 0f)
         {
             return;
         }
-        int middle = positions.Count;
-        positions.Add(new Vector3(0f, point.Y * size.Y, 0f));
+        int middle = builder.AddVertex(new Vector3(0f, point.Y * size.Y, 0f));
         for (int s = 0; s < segments; s++)
         {
-            AddOutward(positions, indices, middle, ring + s, ring + (s + 1) % segments, centre);
+            builder.AddTriangleFacingAway(middle, ring + s, ring + (s + 1) % segments, centre);
         }
-    }
-
-    /// <summary>Adds a triangle of a convex solid, wound so that its front faces away from the solid's centre.</summary>
-    static void AddOutward(List<Vector3> positions, List<int> indices, int a, int b, int c, Vector3 centre)
-    {
-        var pa = positions[a];
-        var normal = Vector3.Cross(positions[b] - pa, positions[c] - pa);
-        var outward = (pa + positions[b] + positions[c]) / 3f - centre;
-        if (Vector3.Dot(normal, outward) < 0f)
-        {
-            (b, c) = (c, b);
-        }
-        indices.Add(a);
-        indices.Add(b);
-        indices.Add(c);
     }
 }
