@@ -9,7 +9,7 @@ namespace Tidewake.Desktop.Hosting;
 /// <summary>
 /// A small bay made by code, to see the renderer at work and for the desktop smoke test: sea, quay,
 /// lighthouse, two ships (one with a hull built from its own triangles), buoys, a sun, and a HUD with
-/// every built-in sprite. The port buoy (red) lies to the left of the camera and the starboard one
+/// every built-in sprite, and a top view in a corner. The port buoy (red) lies to the left of the camera and the starboard one
 /// (green) to the right: the picture's +x is to the right.
 /// </summary>
 internal static class DemoScene
@@ -30,6 +30,18 @@ internal static class DemoScene
         camera.Transform.Position = new Vector3(0f, 7f, -24f);
         camera.Transform.LookAt(new Vector3(0f, 1.5f, 8f));
         camera.AddComponent<Camera>().FarClip = 800f;
+
+        // A top view in the upper-right corner, as the game's radar has it: its rectangle reaches past the edge.
+        var radar = new GameObject(engine, "RadarCam");
+        radar.Transform.Position = new Vector3(0f, 120f, 14f);
+        radar.Transform.Rotation = Rotations.FromEuler(90f, 0f, 0f);
+        var radarCamera = radar.AddComponent<Camera>();
+        radarCamera.Orthographic = true;
+        radarCamera.OrthographicSize = 36f;
+        radarCamera.Rect = new ViewportRect(0.8f, 0.53f, 1f, 0.4f);
+        radarCamera.Depth = 1f;
+        radarCamera.Clear = CameraClear.SolidColor;
+        radarCamera.BackgroundColor = Navy;
 
         var sun = new GameObject(engine, "Sun").AddComponent<Light>();
         sun.Transform.Rotation = Rotations.FromEuler(50f, 30f, 0f);
@@ -151,10 +163,10 @@ internal static class DemoScene
         fill.FillAmount = 0.65f;
         Label(engine, gauge.Transform, "Caption", "FUEL 65%", 30f, Vector2.Zero, Vector2.One, TextAnchor.MiddleCenter, Navy);
 
-        float x = -80f;
+        float x = 760f;
         foreach (var sprite in new[] { Sprites.Circle, Sprites.Ring, Sprites.Star, Sprites.Arrow, Sprites.Wheel })
         {
-            var icon = Element(engine, canvas.Transform, sprite, Vector2.One, Vector2.One, new Vector2(x, -80f), new Vector2(120f, 120f), new Vector2(0.5f, 0.5f));
+            var icon = Element(engine, canvas.Transform, sprite, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(x, -40f), new Vector2(120f, 120f), new Vector2(0f, 1f));
             var image = icon.GameObject.AddComponent<Image>();
             image.Sprite = sprite;
             image.Color = sprite == Sprites.Star ? Gold : Color.White;
@@ -168,7 +180,7 @@ internal static class DemoScene
             {
                 icon.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, 20f);
             }
-            x -= 150f;
+            x += 150f;
         }
     }
 

@@ -11,6 +11,9 @@ internal sealed class LitShader : IDisposable
 {
     public const int MaxLights = 8;
 
+    // Lighting is worked out per vertex: the low-poly meshes are faceted (each triangle has its own
+    // normal), so this looks the same as per pixel and keeps the software rasteriser's fill cheap.
+    // Fog stays per pixel, since a large sea quad has its corners far beyond the fog.
     const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -19,36 +22,18 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    const string FragmentSource = """
-        #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 ambient;
-        uniform vec3 viewPosition;
         uniform int lightCount;
         uniform vec4 lightVector[8];
         uniform vec3 lightColor[8];
         uniform float lightRange[8];
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        out vec4 finalColor;
+        out vec3 fragPosition;
+        out vec4 fragColor;
         void main()
         {
-            vec3 normal = normalize(fragNormal);
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec3 light = ambient;
             for (int i = 0; i < lightCount; i++)
             {
@@ -56,7 +41,7 @@ internal sealed class LitShader : IDisposable
                 float fade = 1.0;
                 if (lightVector[i].w > 0.5)
                 {
-                    vec3 offset = lightVector[i].xyz - fragPosition;
+                    vec3 offset = lightVector[i].xyz - position;
                     float distance = length(offset);
                     toLight = offset / max(distance, 0.0001);
                     fade = clamp(1.0 - distance / max(lightRange[i], 0.0001), 0.0, 1.0);
@@ -64,14 +49,30 @@ internal sealed class LitShader : IDisposable
                 }
                 light += lightColor[i] * max(dot(normal, toLight), 0.0) * fade;
             }
-            vec4 base = colDiffuse * fragColor;
-            vec3 color = base.rgb * light;
+            vec4 base = colDiffuse * vertexColor;
+            fragColor = vec4(base.rgb * light, base.a);
+            fragPosition = position;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string FragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec4 fragColor;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 color = fragColor.rgb;
             if (fogRange.y > fogRange.x)
             {
                 float f = clamp((length(viewPosition - fragPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
                 color = mix(color, fogColor, f);
             }
-            finalColor = vec4(color, base.a);
+            finalColor = vec4(color, fragColor.a);
         }
         """;
 

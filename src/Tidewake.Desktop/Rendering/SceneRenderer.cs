@@ -86,7 +86,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, width, height);
         var atmosphere = engine.Rendering.Atmosphere;
-        Clear(camera, atmosphere, new Vector4(x, y, width, height), screenWidth, screenHeight);
+        Clear(camera, atmosphere, (float)width / height, screenWidth, screenHeight);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -123,7 +123,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
     }
 
-    void Clear(Camera camera, Atmosphere? atmosphere, Vector4 viewport, int screenWidth, int screenHeight)
+    void Clear(Camera camera, Atmosphere? atmosphere, float aspect, int screenWidth, int screenHeight)
     {
         switch (camera.Clear)
         {
@@ -131,9 +131,9 @@ internal sealed class SceneRenderer : IDisposable
                 Raylib.ClearBackground(RaylibColor.From(atmosphere.HorizonColor));
                 var rotation = camera.Transform.Rotation;
                 float tanY = camera.Orthographic ? 0f : MathF.Tan(camera.FieldOfView * 0.5f * Rotations.Deg2Rad);
-                _sky.Draw(viewport,
+                _sky.Draw(
                     Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation), Vector3.Transform(Vector3.UnitZ, rotation),
-                    new Vector2(tanY * viewport.Z / viewport.W, tanY),
+                    new Vector2(tanY * aspect, tanY),
                     Rgb(atmosphere.ZenithColor), Rgb(atmosphere.HorizonColor), screenWidth, screenHeight);
                 break;
             case CameraClear.Sky:

@@ -10,36 +10,38 @@ namespace Tidewake.Desktop.Rendering;
 /// </summary>
 internal sealed class SkyShader : IDisposable
 {
+    // The view ray is interpolated from the corners and only normalised per pixel: the software
+    // rasteriser pays for every instruction of a full-screen pass.
     const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
+        uniform vec3 cameraRight;
+        uniform vec3 cameraUp;
+        uniform vec3 cameraForward;
+        uniform vec2 halfExtent;
+        out vec3 ray;
         void main()
         {
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec2 ndc = gl_Position.xy / gl_Position.w;
+            ray = cameraForward + cameraRight * ndc.x * halfExtent.x + cameraUp * ndc.y * halfExtent.y;
         }
         """;
 
     const string FragmentSource = """
         #version 330
-        uniform vec4 viewport;
-        uniform vec3 cameraRight;
-        uniform vec3 cameraUp;
-        uniform vec3 cameraForward;
-        uniform vec2 halfExtent;
+        in vec3 ray;
         uniform vec3 zenithColor;
         uniform vec3 horizonColor;
         out vec4 finalColor;
         void main()
         {
-            vec2 ndc = (gl_FragCoord.xy - viewport.xy) / viewport.zw * 2.0 - 1.0;
-            vec3 ray = normalize(cameraForward + cameraRight * ndc.x * halfExtent.x + cameraUp * ndc.y * halfExtent.y);
-            float height = clamp(ray.y, 0.0, 1.0);
-            finalColor = vec4(mix(horizonColor, zenithColor, pow(height, 0.55)), 1.0);
+            float height = clamp(ray.y * inversesqrt(dot(ray, ray)), 0.0, 1.0);
+            finalColor = vec4(mix(horizonColor, zenithColor, sqrt(height)), 1.0);
         }
         """;
 
-    readonly int _viewport;
     readonly int _right;
     readonly int _up;
     readonly int _forward;
@@ -54,7 +56,6 @@ internal sealed class SkyShader : IDisposable
         {
             throw new InvalidOperationException("The sky shader did not compile; the log above says why.");
         }
-        _viewport = Raylib.GetShaderLocation(Shader, "viewport");
         _right = Raylib.GetShaderLocation(Shader, "cameraRight");
         _up = Raylib.GetShaderLocation(Shader, "cameraUp");
         _forward = Raylib.GetShaderLocation(Shader, "cameraForward");
@@ -66,12 +67,11 @@ internal sealed class SkyShader : IDisposable
     public Shader Shader { get; }
 
     /// <summary>
-    /// Paints the viewport (pixels, origin lower left) seen through a camera with these axes; the half
-    /// extent is the tangent of half the view across and up (zero for a parallel view, which looks one way).
+    /// Paints the current viewport seen through a camera with these axes; the half extent is the
+    /// tangent of half the view across and up (zero for a parallel view, which looks one way).
     /// </summary>
-    public void Draw(Vector4 viewport, Vector3 right, Vector3 up, Vector3 forward, Vector2 halfExtent, Vector3 zenith, Vector3 horizon, int screenWidth, int screenHeight)
+    public void Draw(Vector3 right, Vector3 up, Vector3 forward, Vector2 halfExtent, Vector3 zenith, Vector3 horizon, int screenWidth, int screenHeight)
     {
-        Raylib.SetShaderValue(Shader, _viewport, viewport, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, _right, right, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _up, up, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _forward, forward, ShaderUniformDataType.Vec3);
