@@ -164,6 +164,10 @@ internal sealed class SceneRenderer : IDisposable
     void ApplyLighting(Engine engine, Camera camera, Atmosphere? atmosphere)
     {
         _lit.ClearLights();
+        if (engine.Rendering.Lights.Count > LitShader.MaxLights)
+        {
+            engine.Log.Once("renderer:lights", LogLevel.Warning, $"{engine.Rendering.Lights.Count} lights are on; only the first {LitShader.MaxLights} shade the meshes.");
+        }
         foreach (var light in engine.Rendering.Lights)
         {
             var color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;

@@ -21,7 +21,7 @@ internal sealed class TextLines
     /// <summary>Breaks <paramref name="text"/> at newlines and, when wrapping, between words so no line is wider than <paramref name="maxWidth"/> pixels.</summary>
     public void Update(string text, Font font, float pixelSize, float maxWidth, bool wrap)
     {
-        if (ReferenceEquals(text, _source) && pixelSize == _pixelSize && maxWidth == _maxWidth && wrap == _wrap && font.Texture.Id == _fontTexture)
+        if (string.Equals(text, _source, StringComparison.Ordinal) && pixelSize == _pixelSize && maxWidth == _maxWidth && wrap == _wrap && font.Texture.Id == _fontTexture)
         {
             return;
         }

@@ -23,6 +23,7 @@ internal sealed class UiRenderer : IDisposable
     readonly PolygonBuffer _polygons = new();
     readonly List<UiRect> _elements = new();
     readonly ConditionalWeakTable<Text, TextLines> _textLines = new();
+    readonly HashSet<string> _unknownSprites = new(StringComparer.Ordinal);
     int _screenHeight;
 
     public UiRenderer(Log log)
@@ -62,9 +63,9 @@ internal sealed class UiRenderer : IDisposable
     {
         if (image.Color.A > 0f)
         {
-            if (!_sprites.Build(image, layout.Min, layout.Max, _polygons))
+            if (!_sprites.Build(image, layout.Min, layout.Max, _polygons) && _unknownSprites.Add(image.Sprite))
             {
-                _log.Once($"sprite:{image.Sprite}", LogLevel.Warning, $"There is no sprite '{image.Sprite}' (on '{image.GameObject.Name}'); it is drawn as a plain panel.");
+                _log.Warning($"There is no sprite '{image.Sprite}' (on '{image.GameObject.Name}'); it is drawn as a plain panel.");
             }
             Fill(_polygons, layout, RaylibColor.From(image.Color));
         }
