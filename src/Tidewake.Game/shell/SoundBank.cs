@@ -102,7 +102,7 @@ public static class SoundBank
 
     static AudioClip MakeBuyChime()
     {
-        var buffer = new SynthBuffer(1.0);
+        var buffer = new SynthBuffer(1.35);
         Bell(buffer, 0, Notes.Hz(88), 0.8f, 0.3);
         Bell(buffer, 0.12, Notes.Hz(95), 1f, 0.4);
         return buffer.ToClip(BuyChime, 0.7f);
@@ -208,7 +208,7 @@ public static class SoundBank
 
     static AudioClip MakeChung()
     {
-        var buffer = new SynthBuffer(0.8);
+        var buffer = new SynthBuffer(1.0);
         buffer.Noise(0, 0.02, 0.6f, Envelope.Pluck(0.005), seed: 7, highCut: 8000, lowCut: 2000)
             .Tone(0, 0.35, 330, 0.45f, Waveform.Triangle, Envelope.Pluck(0.12))
             .Tone(0, 0.25, 330 * 2.4, 0.2f, Waveform.Sine, Envelope.Pluck(0.07));
@@ -237,7 +237,7 @@ public static class SoundBank
 
     static AudioClip MakeNotification()
     {
-        var buffer = new SynthBuffer(0.85);
+        var buffer = new SynthBuffer(1.2);
         Bell(buffer, 0, Notes.Hz(79), 0.8f, 0.25);
         Bell(buffer, 0.13, Notes.Hz(84), 1f, 0.35);
         return buffer.ToClip(Notification, 0.65f);
