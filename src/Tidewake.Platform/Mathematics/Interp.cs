@@ -51,8 +51,12 @@ public static class Interp
     }
 
     /// <summary>Steps an angle towards <paramref name="target"/> the shorter way round by at most <paramref name="maxDelta"/> degrees.</summary>
-    public static float MoveTowardsAngle(float current, float target, float maxDelta) =>
-        MoveTowards(current, current + DeltaAngle(current, target), maxDelta);
+    public static float MoveTowardsAngle(float current, float target, float maxDelta)
+    {
+        float delta = DeltaAngle(current, target);
+        // Within reach it lands on the target as given, not on an equivalent a turn away.
+        return MathF.Abs(delta) <= maxDelta ? target : MoveTowards(current, current + delta, maxDelta);
+    }
 
     /// <summary>The shortest turn from <paramref name="current"/> to <paramref name="target"/>, in -180..180.</summary>
     public static float DeltaAngle(float current, float target)
