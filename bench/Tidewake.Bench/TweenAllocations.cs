@@ -7,7 +7,7 @@ using Tidewake.Platform.Tweens;
 namespace Tidewake.Bench;
 
 /// <summary>Managed bytes allocated over 2000 frames with 200 tweens running; the target is none beyond the bare engine's.</summary>
-public static class TweenAllocations
+public sealed class TweenAllocations : IBenchmark
 {
     const int TweenCount = 200;
     const int Frames = 2000;
@@ -19,13 +19,15 @@ public static class TweenAllocations
         void OnValue(float value) => Value = value;
     }
 
-    /// <summary>Prints the figures; returns 1 when the tweens allocate in steady state.</summary>
-    public static int Run()
+    public string Name => "tweens";
+
+    /// <summary>Prints the figures; false when the tweens allocate in steady state.</summary>
+    public bool Run(TextWriter output)
     {
         long bare = BytesAllocated(withTweens: false, out _);
         long tweened = BytesAllocated(withTweens: true, out int running);
-        Console.WriteLine($"tweens: {running} running, {tweened} B allocated over {Frames} frames (bare engine {bare} B)");
-        return running == TweenCount && tweened <= bare ? 0 : 1;
+        output.WriteLine($"{running} tweens running: {tweened} B allocated over {Frames} frames (bare engine {bare} B)");
+        return running == TweenCount && tweened <= bare;
     }
 
     static long BytesAllocated(bool withTweens, out int running)
