@@ -3,6 +3,7 @@ using Tidewake.Platform.Core;
 using Tidewake.Platform.Prefs;
 using Tidewake.Platform.Scenes;
 using Tidewake.Platform.Scripting;
+using Tidewake.Platform.Services;
 
 namespace Tidewake.Sim;
 
@@ -47,20 +48,36 @@ public static class SimRunner
         }
         var watches = options.Watches.Distinct(StringComparer.Ordinal).Select(WatchPath.Parse).ToList();
 
-        var preferences = new MemoryPreferences();
-        var boot = new GameBoot(new EngineOptions { Scenes = scenes, Preferences = preferences, Seed = options.Seed });
-        var engine = boot.Engine;
+        // The log comes first so that what the store finds when it opens is echoed too.
+        var log = new Log();
         var echo = new LogEcho(stderr);
-        engine.Log.AddSink(echo);
-        if (!boot.Start(out error) || !boot.LoadScene(options.Scene, out error))
+        log.AddSink(echo);
+        string? scratch = options.PrefsFile is null ? Directory.CreateTempSubdirectory("tidewake-sim-").FullName : null;
+        try
         {
-            stderr.WriteLine($"sim: cannot run scene '{options.Scene}': {error}");
-            return CouldNotStart;
+            using var preferences = new FilePreferences(options.PrefsFile ?? Path.Combine(scratch!, "prefs"), log);
+            var boot = new GameBoot(new EngineOptions { Scenes = scenes, Preferences = preferences, Log = log, Seed = options.Seed });
+            if (!boot.Start(out error) || !boot.LoadScene(options.Scene, out error))
+            {
+                stderr.WriteLine($"sim: cannot run scene '{options.Scene}': {error}");
+                return CouldNotStart;
+            }
+            echo.RunStartsAfter(boot.Engine.Time.FrameCount);
+            Play(boot.Engine, options, script, new StateReport(boot.Engine, watches, stdout, stderr));
+            return Ran;
         }
-        echo.RunStartsAfter(engine.Time.FrameCount);
+        finally
+        {
+            if (scratch is not null)
+            {
+                Directory.Delete(scratch, recursive: true);
+            }
+        }
+    }
 
+    static void Play(Engine engine, SimOptions options, InputScript script, StateReport report)
+    {
         var runner = new ScriptRunner(engine, script);
-        var report = new StateReport(engine, watches, stdout, stderr);
         float frameSeconds = (float)(1.0 / options.Fps);
         int frames = options.FrameCount;
         for (int frame = 1; frame <= frames; frame++)
@@ -76,7 +93,6 @@ public static class SimRunner
         {
             report.Write(frames);
         }
-        return Ran;
     }
 
     static InputScript? ReadScript(string? file, out string? error)

@@ -31,6 +31,36 @@ public sealed class SimRunnerTests
             line.GetProperty("values").GetRawText());
     }
 
+    [Fact]
+    public void PrefsFile_KeepsTheStoreBetweenRuns()
+    {
+        var folder = Directory.CreateTempSubdirectory("tidewake-sim-test-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, "prefs");
+            Assert.Equal(0, SimRun.Of($"--scene Menu --frames 2 --prefs {file}", "at 0 pref TotalCoins 7").ExitCode);
+
+            var line = Assert.Single(SimRun.Of($"--scene Menu --frames 1 --prefs {file} --watch prefs:TotalCoins --watch prefs:TruckId1").Lines);
+
+            Assert.Equal("""{"prefs:TotalCoins":7,"prefs:TruckId1":1}""", line.GetProperty("values").GetRawText());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void FreshStore_IsDeletedAtExit()
+    {
+        static string[] Scratch() => Directory.GetDirectories(Path.GetTempPath(), "tidewake-sim-*").Where(d => !d.Contains("-test-")).ToArray();
+        var before = Scratch();
+
+        Assert.Equal(0, SimRun.Of("--scene Menu --frames 2", "at 0 pref Music 1").ExitCode);
+
+        Assert.Equal(before, Scratch());
+    }
+
     [Theory]
     [InlineData("--frames 10", new[] { 10 })]
     [InlineData("--frames 10 --every 5", new[] { 5, 10 })]

@@ -51,6 +51,7 @@ public sealed class ScriptRunnerTests
     [InlineData(0.49, 40, 21)]
     [InlineData(0, 40, 1)]
     [InlineData(0.3, 10, 4)]
+    [InlineData(0.4, 25, 11)] // 1/25 s as a float falls short: ten frames come to less than 0.4
     [InlineData(1.0 / 3, 30, 11)]
     public void Command_TakesEffectInFirstFrameStartingAtItsTime(double time, int fps, int frame)
     {
