@@ -63,6 +63,7 @@ public sealed class SceneFileTests : IDisposable
                 "numbers": [3, 4, 5], "names": ["a", "b"], "legs": [ { "port": "Northpoint", "hours": 2 }, { "hours": 3 } ],
                 "settings": { "crew": 9 }, "span": { "to": 4 }, "Enabled": false },
               { "type": "Gauge", "mode": 5, "tint": [0, 0.5, 1], "label": null, "numbers": [] },
+              { "type": "Gauge", "tint": "#336699" },
               { "type": "Tidewake.Platform.Tests.Scenes.TestParts.Alt.Buoy" } ] } ] }
             """);
         var panel = _folder.Start().Engine.Find("Panel")!;
@@ -84,6 +85,7 @@ public sealed class SceneFileTests : IDisposable
         Assert.Equal(-12, a.CountAtCreate);
         Assert.Equal((Mode.Moored, new Color(0, 0.5f, 1, 1), null, 7), (b.mode, b.tint, b.label, b.count));
         Assert.Empty(b.numbers);
+        Assert.Equal(Color.FromBytes(0x33, 0x66, 0x99), gauges[2].tint);
         Assert.NotNull(panel.GetComponent<Alt.Buoy>());
     }
 
@@ -208,6 +210,7 @@ public sealed class SceneFileTests : IDisposable
         },
         { """{ "objects": [ { "name": "A", "postion": [0, 0, 0] } ] }""", 1, "\"postion\"", "unknown key \"postion\" in an object" },
         { """{ "objects": [ { "name": "A", "layer": "Radar2" } ] }""", 1, "\"Radar2\"", "there is no layer named 'Radar2'" },
+        { """{ "objects": [ { "name": "A", "layer": 32 } ] }""", 1, "32", "32 is not a layer number (0 to 31)" },
         { """{ "objects": [ { "components": [ { "type": "Nope" } ] } ] }""", 1, "\"Nope\"", "there is no component type named 'Nope'" },
         { """{ "objects": [ { "components": [ { "type": "Buoy" } ] } ] }""", 1, "\"Buoy\"", "'Buoy' is ambiguous; write one of" },
         { """{ "objects": [ { "components": [ { "type": "Gauge", "cuont": 1 } ] } ] }""", 1, "\"cuont\"", "Gauge has no field 'cuont'" },

@@ -43,8 +43,10 @@ public sealed class ContentLibrary : ISceneSource
     public static ContentLibrary FindDefault(params Assembly[] componentAssemblies) =>
         new(Path.Combine(AppContext.BaseDirectory, "Content"), componentAssemblies);
 
+    /// <summary>The content folder this library reads.</summary>
     public string Folder { get; }
 
+    /// <summary>The scene names of project.json, in build order.</summary>
     public IReadOnlyList<string> BuildOrder => _project.BuildOrder;
 
     /// <summary>Every scene file's name, in ordinal order, whether in the build order or not.</summary>
@@ -67,19 +69,24 @@ public sealed class ContentLibrary : ISceneSource
         }
     }
 
+    /// <summary>The scene scenes/NAME.json, read and checked on first use; null with the fault when it is missing or faulty.</summary>
     public ISceneContent? ReadScene(string name, out string? error)
     {
         if (!_scenes.TryGetValue(name, out var read))
         {
-            read = _scenePaths.TryGetValue(name, out var path)
-                ? ReadFile(name, path, isTemplate: false, Array.Empty<string>())
-                : (null, $"There is no scene named '{name}'.");
+            if (!_scenePaths.TryGetValue(name, out var path))
+            {
+                error = $"There is no scene named '{name}'.";
+                return null;
+            }
+            read = ReadFile(name, path, isTemplate: false, Array.Empty<string>());
             _scenes[name] = read;
         }
         error = read.Error;
         return read.Content;
     }
 
+    /// <summary>The template templates/NAME.json, read and checked on first use; null with the fault when it is missing or faulty.</summary>
     public ISceneContent? ReadTemplate(string name, out string? error)
     {
         var content = ReadTemplate(name, new[] { name }, out error);

@@ -215,7 +215,9 @@ internal sealed class SceneFileReader
     {
         if (node.Kind == JsonNodeKind.Number)
         {
-            return (int)_binder.ReadWholeNumber(node, "layer", typeof(int), 0, Core.LayerRegistry.Count - 1);
+            return node.IsIntegral && node.FitsLong && node.Integer is >= 0 and < Core.LayerRegistry.Count
+                ? (int)node.Integer
+                : throw _text.Error(node.Offset, $"{node.Literal(_text)} is not a layer number (0 to {Core.LayerRegistry.Count - 1})");
         }
         var name = _binder.ReadString(node, "layer", "a layer name or number");
         int layer = _library.Layers.NameToLayer(name);
