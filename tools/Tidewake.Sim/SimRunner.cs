@@ -2,6 +2,7 @@ using Tidewake.Game.Shell;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Prefs;
 using Tidewake.Platform.Scenes;
+using Tidewake.Platform.Scenes.Files;
 using Tidewake.Platform.Scripting;
 using Tidewake.Platform.Services;
 
@@ -41,9 +42,13 @@ public static class SimRunner
             stderr.WriteLine($"sim: {error}");
             return BadInput;
         }
-        if (scenes is null)
+        try
         {
-            stderr.WriteLine("sim: this build has no scene files to run yet");
+            scenes ??= ContentLibrary.FindDefault(typeof(GameManager).Assembly);
+        }
+        catch (ContentException fault)
+        {
+            stderr.WriteLine($"sim: {fault.Message}");
             return CouldNotStart;
         }
         var watches = options.Watches.Distinct(StringComparer.Ordinal).Select(WatchPath.Parse).ToList();

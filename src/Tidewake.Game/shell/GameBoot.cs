@@ -1,4 +1,5 @@
 using Tidewake.Platform.Core;
+using Tidewake.Platform.Scenes.Files;
 using Tidewake.Platform.Services;
 
 namespace Tidewake.Game.Shell;
@@ -13,8 +14,15 @@ public sealed class GameBoot
     /// <summary>The scene that holds the game manager; it is loaded first and never again.</summary>
     public const string BootScene = "Boot";
 
-    /// <summary>Makes the engine; nothing is loaded until <see cref="Start"/>.</summary>
-    public GameBoot(EngineOptions options) => Engine = new Engine(options);
+    /// <summary>Makes the engine and applies the project's settings when the scenes come from a content folder; nothing is loaded until <see cref="Start"/>.</summary>
+    public GameBoot(EngineOptions options)
+    {
+        Engine = new Engine(options);
+        if (options.Scenes is ContentLibrary library)
+        {
+            library.ApplyProject(Engine);
+        }
+    }
 
     public Engine Engine { get; }
 

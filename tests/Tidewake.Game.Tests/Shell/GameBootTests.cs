@@ -3,6 +3,7 @@ using Tidewake.Game.Tests.Support;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Prefs;
 using Tidewake.Platform.Scenes;
+using Tidewake.Platform.Scenes.Files;
 
 namespace Tidewake.Game.Tests.Shell;
 
@@ -19,6 +20,29 @@ public sealed class GameBootTests
         Assert.Equal(0, boot.Engine.Time.Clock);
         Assert.Equal(GameBoot.BootScene, boot.Engine.Scenes.Active.Name);
         Assert.True(boot.Engine.Preferences.HasKey("TotalCoins"));
+    }
+
+    [Fact]
+    public void ContentFolder_NamesTheProjectLayersBeforeTheBootScene()
+    {
+        var folder = Directory.CreateTempSubdirectory("tidewake-boot-test-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "scenes"));
+            File.WriteAllText(Path.Combine(folder, "project.json"), """{ "buildOrder": ["Boot"], "layers": { "8": "Radar" } }""");
+            File.WriteAllText(Path.Combine(folder, "scenes", "Boot.json"),
+                """{ "objects": [ { "name": "GameManager", "layer": "Radar", "components": [ { "type": "GameManager", "totalCoinsNumber": 7 } ] } ] }""");
+            var boot = new GameBoot(new EngineOptions { Scenes = new ContentLibrary(folder, typeof(GameManager).Assembly) });
+
+            Assert.True(boot.Start(out var error), error);
+            Assert.Equal(8, boot.Engine.Layers.NameToLayer("Radar"));
+            Assert.Equal(8, boot.Manager!.GameObject.Layer);
+            Assert.Equal(7, boot.Engine.Preferences.GetInt("TotalCoins"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using System.Text.Json;
+using Tidewake.Game.Shell;
 using Tidewake.Game.Tests.Support;
+using Tidewake.Sim;
 
 namespace Tidewake.Game.Tests.Sim;
 
@@ -17,6 +19,19 @@ public sealed class SimRunnerTests
         Assert.Equal(
             """{"frame":1,"time":0.025,"scene":"Menu","values":{"prefs:TotalCoins":100000,"GameManager.instance.totalCoinsNumber":100000,"prefs:TruckID":null}}""",
             run.Stdout.TrimEnd());
+    }
+
+    [Fact]
+    public void GamesOwnContent_BootsWithTheManager()
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+
+        int code = SimRunner.Run(new[] { "--scene", GameBoot.BootScene, "--frames", "1", "--watch", "prefs:TotalCoins" }, stdout, stderr);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", stderr.ToString());
+        Assert.Equal("""{"frame":1,"time":0.025,"scene":"Boot","values":{"prefs:TotalCoins":100000}}""", stdout.ToString().TrimEnd());
     }
 
     [Fact]
