@@ -114,28 +114,17 @@ sealed class StateReport
         json.WriteEndArray();
     }
 
-    // JSON has no NaN or infinity; a blown-up value still shows, as text.
-    static void WriteNumber(Utf8JsonWriter json, double number)
+    // Written as the shortest text that reads back the same, so 0.1f prints 0.1. JSON has no NaN or
+    // infinity; a blown-up value still shows, as text.
+    static void WriteNumber<T>(Utf8JsonWriter json, T number) where T : IFloatingPointIeee754<T>
     {
-        if (double.IsFinite(number))
+        if (T.IsFinite(number))
         {
-            json.WriteNumberValue(number);
+            json.WriteRawValue(number.ToString("R", CultureInfo.InvariantCulture));
         }
         else
         {
-            json.WriteStringValue(number.ToString(CultureInfo.InvariantCulture));
-        }
-    }
-
-    static void WriteNumber(Utf8JsonWriter json, float number)
-    {
-        if (float.IsFinite(number))
-        {
-            json.WriteNumberValue(number);
-        }
-        else
-        {
-            json.WriteStringValue(number.ToString(CultureInfo.InvariantCulture));
+            json.WriteStringValue(number.ToString(null, CultureInfo.InvariantCulture));
         }
     }
 }

@@ -11,7 +11,7 @@ namespace Tidewake.Game.Shell;
 /// </summary>
 public sealed class GameBoot
 {
-    /// <summary>The scene that holds the game manager; it is loaded first and never again.</summary>
+    /// <summary>The scene that holds the game manager; the boot loads it first and never again.</summary>
     public const string BootScene = "Boot";
 
     /// <summary>Makes the engine and applies the project's settings when the scenes come from a content folder; nothing is loaded until <see cref="Start"/>.</summary>

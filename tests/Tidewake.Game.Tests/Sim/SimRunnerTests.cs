@@ -126,20 +126,20 @@ public sealed class SimRunnerTests
         var run = SimRun.Of("--scene Menu --frames 40 --every 10 --watch prefs:Play --watch prefs:Music --watch timescale", """
             at 0 pref Music 1
             at 0.25 button Play
-            at 0.5 timescale 0
+            at 0.5 timescale 0.1
             at 0.5 scene Level1
             """);
 
         Assert.Equal(0, run.ExitCode);
         Assert.Equal("", run.Stderr);
         var lines = run.Lines;
-        Assert.Equal(new[] { 0.25, 0.5, 0.5, 0.5 }, lines.Select(l => l.GetProperty("time").GetDouble()));
+        Assert.Equal(new[] { 0.25, 0.5, 0.525, 0.55 }, lines.Select(l => l.GetProperty("time").GetDouble()));
         Assert.Equal(new[] { "Menu", "Menu", "Level1", "Level1" }, lines.Select(l => l.GetProperty("scene").GetString()));
         Assert.Equal(new[] { 1, 1, 1, 1 }, lines.Select(l => Value(l, "prefs:Music").GetInt32()));
         Assert.Equal(
             new[] { JsonValueKind.Null, JsonValueKind.Number, JsonValueKind.Number, JsonValueKind.Number },
             lines.Select(l => Value(l, "prefs:Play").ValueKind));
-        Assert.Equal(0, Value(lines[^1], "timescale").GetDouble());
+        Assert.Equal("0.1", Value(lines[^1], "timescale").GetRawText());
     }
 
     [Fact]
