@@ -1,5 +1,7 @@
 using Tidewake.Platform.Audio;
 using Tidewake.Platform.Core;
+using Tidewake.Platform.Scenes;
+using Tidewake.Platform.Services;
 using Tidewake.Platform.Tests.Support;
 
 namespace Tidewake.Platform.Tests.Audio;
@@ -170,7 +172,7 @@ public sealed class AudioSourceTests
     [Fact]
     public void AutoPlay_StartsWithTheScene_AndAgainOnEachEnable()
     {
-        var scenes = new Scenes.SceneSet().AddScene("Bay", engine =>
+        var scenes = new SceneSet().AddScene("Bay", engine =>
         {
             var speaker = new GameObject(engine, "speaker").AddComponent<AudioSource>();
             speaker.Clip = Blip.Name;
@@ -188,7 +190,7 @@ public sealed class AudioSourceTests
         source.Enabled = false;
         source.Enabled = true;
         Assert.Equal(2, backend.EventsOf(AudioEventKind.Play).Count);
-        Assert.DoesNotContain(game.Engine.Log.Recent, e => e.Level >= Services.LogLevel.Warning);
+        Assert.DoesNotContain(game.Engine.Log.Recent, e => e.Level >= LogLevel.Warning);
     }
 
     [Fact]
