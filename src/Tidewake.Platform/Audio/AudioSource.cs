@@ -5,7 +5,8 @@ namespace Tidewake.Platform.Audio;
 
 /// <summary>
 /// Plays clips on an object. The public fields are its settings and may be changed at any time: volume,
-/// pitch, looping and mute reach the voices already playing at the end of the frame. A source plays
+/// pitch, looping and mute reach the voices already playing once per frame, after the frame callbacks
+/// and timed sequences (a change made in a late-frame callback sounds a frame later). A source plays
 /// in real time: the game's time scale neither slows nor pauses it, so a paused game turns a source's
 /// volume down or stops it when it should fall quiet. Disabling or destroying the source stops it.
 /// </summary>

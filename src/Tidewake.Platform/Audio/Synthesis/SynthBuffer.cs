@@ -31,8 +31,6 @@ public sealed class SynthBuffer
     /// <summary>Whether sound past the end wraps to the beginning.</summary>
     public bool Loop { get; }
 
-    public ReadOnlySpan<float> Samples => _samples;
-
     /// <summary>
     /// Adds a note of <paramref name="wave"/> starting at <paramref name="start"/> seconds, gliding
     /// exponentially from <paramref name="frequency"/> to <paramref name="endFrequency"/> (the same when 0).
