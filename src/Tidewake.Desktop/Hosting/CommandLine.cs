@@ -10,7 +10,7 @@ internal sealed record CommandLine
           --scene NAME         start in scene NAME (after the boot scene)
           --screenshot PATH    save a PNG of the window to PATH after --after seconds (default 2), then quit
           --after SECONDS      real seconds to run before the screenshot
-          --script FILE        drive the game from a script (not available in this build)
+          --script FILE        play an input script while the game runs
         """;
 
     const float DefaultScreenshotDelay = 2f;
@@ -23,6 +23,9 @@ internal sealed record CommandLine
 
     /// <summary>Real seconds before the screenshot.</summary>
     public float ScreenshotAfter { get; init; } = DefaultScreenshotDelay;
+
+    /// <summary>Full path of the input script to play, or null.</summary>
+    public string? ScriptFile { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -73,8 +76,8 @@ internal sealed record CommandLine
                     afterGiven = true;
                     break;
                 case "--script":
-                    error = "Scripted runs (--script) are not available in this build yet.";
-                    return null;
+                    result = result with { ScriptFile = Path.GetFullPath(value) };
+                    break;
             }
         }
         if (afterGiven && result.ScreenshotPath is null)

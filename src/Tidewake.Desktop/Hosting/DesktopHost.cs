@@ -1,75 +1,127 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Tidewake.Desktop.Audio;
 using Tidewake.Desktop.Input;
 using Tidewake.Desktop.Rendering;
 using Tidewake.Desktop.Services;
+using Tidewake.Game.Shell;
 using Tidewake.Platform.Core;
+using Tidewake.Platform.Prefs;
+using Tidewake.Platform.Scenes.Files;
+using Tidewake.Platform.Scripting;
+using Tidewake.Platform.Services;
 
 namespace Tidewake.Desktop.Hosting;
 
 /// <summary>
-/// Runs the game in a window: boot, then each frame read the devices, step the engine by the real
-/// time that passed, draw; until the window closes (or a requested screenshot is saved). Escape is
-/// the game's back key, so it does not close the window.
+/// Runs the game in a window: boot (content folder, preference store, sound device, boot scene, then
+/// the scene asked for), then each frame read the devices, play the script's due commands, step the
+/// engine by the real time that passed, draw; until the window closes (or a requested screenshot is
+/// saved). Escape is the game's back key, so it does not close the window.
 /// </summary>
 internal sealed class DesktopHost
 {
     const int DefaultWidth = 1280;
     const int DefaultHeight = 720;
 
+    const string LogFileName = "tidewake.log";
+
     readonly CommandLine _options;
     readonly Engine _engine;
+    readonly ScriptRunner? _script;
     readonly RaylibInput _input = new();
     readonly FrameStats _stats = new();
     int _appliedFrameRate = int.MinValue;
     bool? _appliedVerticalSync;
 
-    DesktopHost(CommandLine options, Engine engine)
+    DesktopHost(CommandLine options, Engine engine, ScriptRunner? script)
     {
         _options = options;
         _engine = engine;
+        _script = script;
     }
 
     /// <summary>Plays the game as the command line asks; returns the process exit code.</summary>
     public static int Run(CommandLine options)
     {
-        var engine = TemporaryBoot.CreateEngine();
-        engine.Log.AddSink(new ConsoleLogSink());
-        var logFile = OpenLogFile(engine);
+        var folders = UserFolders.ForCurrentUser();
+        // The log comes first, so that what the store finds when it opens is written down too.
+        var log = new Log();
+        log.AddSink(new ConsoleLogSink());
+        using var logFile = OpenLogFile(log, Path.Combine(folders.StateFolder, LogFileName));
+        var script = ReadScript(options.ScriptFile, log);
+        if (options.ScriptFile is not null && script is null)
+        {
+            return 2;
+        }
+        ContentLibrary library;
         try
         {
-            if (!engine.Scenes.LoadNow(TemporaryBoot.BootScene) || !engine.Scenes.LoadNow(options.Scene ?? TemporaryBoot.FirstScene))
-            {
-                Console.Error.WriteLine($"Tidewake cannot start: {engine.Log.Recent.Last().Message}");
-                return 2;
-            }
-            return new DesktopHost(options, engine).RunWindow();
+            library = ContentLibrary.FindDefault(typeof(GameManager).Assembly);
         }
-        finally
+        catch (ContentException fault)
         {
-            // The preference store writes itself out on dispose; an in-memory store has nothing to write.
-            (engine.Preferences as IDisposable)?.Dispose();
-            engine.Log.Info("Tidewake closed.");
-            logFile?.Dispose();
+            log.Error($"Tidewake cannot start: {fault.Message}");
+            return 1;
         }
+
+        // Disposing the store writes out what is still pending, once the window has closed.
+        using var preferences = new FilePreferences(folders.PreferencesPath, log);
+        var boot = new GameBoot(new EngineOptions { Scenes = new DesktopScenes(library), Preferences = preferences, Log = log });
+        // The boot applies the project's layers only to a bare library; the desktop's scenes sit in front of it.
+        library.ApplyProject(boot.Engine);
+        using var audio = RaylibAudioBackend.TryCreate(log);
+        if (audio is not null)
+        {
+            boot.Engine.Audio.Backend = audio;
+        }
+        string scene = options.Scene ?? FirstScene(library);
+        if (!boot.Start(out var error) || !boot.LoadScene(scene, out error))
+        {
+            log.Error($"Tidewake cannot start scene '{scene}': {error}");
+            return 2;
+        }
+        var runner = script is null ? null : new ScriptRunner(boot.Engine, script);
+        int exitCode = new DesktopHost(options, boot.Engine, runner).RunWindow();
+        log.Info("Tidewake closed.");
+        return exitCode;
     }
 
-    static FileLogSink? OpenLogFile(Engine engine)
+    /// <summary>The scene the game opens with: the first of the build order after the boot scene.</summary>
+    static string FirstScene(ContentLibrary library) =>
+        library.BuildOrder.FirstOrDefault(name => name != GameBoot.BootScene) ?? GameBoot.BootScene;
+
+    static InputScript? ReadScript(string? file, Log log)
     {
-        var path = StatePaths.LogFile(Environment.GetEnvironmentVariable);
-        if (path is null)
+        if (file is null)
         {
-            engine.Log.Warning("Neither XDG_STATE_HOME nor HOME names a folder; the log is not written to a file.");
             return null;
         }
+        try
+        {
+            return InputScript.Parse(File.ReadAllText(file));
+        }
+        catch (ScriptSyntaxException fault)
+        {
+            log.Error($"{file}: {fault.Message}");
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The script {file} cannot be read: {fault.Message}");
+        }
+        return null;
+    }
+
+    static FileLogSink? OpenLogFile(Log log, string path)
+    {
         var sink = FileLogSink.Open(path, out var problem);
         if (sink is null)
         {
-            engine.Log.Warning($"The log file {path} cannot be written ({problem}); the log is not written to a file.");
+            log.Warning($"The log file {path} cannot be written ({problem}); the log is not written to a file.");
             return null;
         }
-        engine.Log.AddSink(sink);
-        engine.Log.Info($"Tidewake started; log at {path}.");
+        log.AddSink(sink);
+        log.Info($"Tidewake started; log at {path}.");
         return sink;
     }
 
@@ -118,6 +170,8 @@ internal sealed class DesktopHost
             _engine.Screen.Height = height;
             ApplyDisplaySettings();
             _input.Feed(_engine);
+            // A script plays over the devices: what it sets stays until the player changes it.
+            _script?.ApplyDue();
             _engine.Step(Raylib.GetFrameTime());
 
             Raylib.BeginDrawing();

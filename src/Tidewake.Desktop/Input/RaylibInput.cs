@@ -9,7 +9,9 @@ namespace Tidewake.Desktop.Input;
 /// Feeds the keyboard and mouse into the engine's input once per frame, before the frame runs. Keys
 /// carry the names of Raylib's keys (letters, "Up", "Space", "Escape" as the back key...). The pointer
 /// has its origin at the lower left. Mouse deltas and the wheel are scaled by 0.1, the usual axis
-/// sensitivity, so "Mouse X" reads about 1 for a brisk 10-pixel move.
+/// sensitivity, so "Mouse X" reads about 1 for a brisk 10-pixel move. Only changes are written: the
+/// throttle slider and input scripts set the same keys, axes and pointer, and what they set stays
+/// until the player's devices change it.
 /// </summary>
 internal sealed class RaylibInput
 {
@@ -22,6 +24,11 @@ internal sealed class RaylibInput
 
     float _vertical;
     float _horizontal;
+    float _mouseX;
+    float _mouseY;
+    float _wheel;
+    Vector2 _pointer = new(float.NaN);
+    bool _pointerHeld;
 
     /// <summary>Reads the devices into <paramref name="engine"/>'s input; F11 flips the full-screen wish.</summary>
     public void Feed(Engine engine)
@@ -29,24 +36,38 @@ internal sealed class RaylibInput
         var input = engine.Input;
         foreach (var (key, name) in Keys)
         {
-            input.SetKey(name, Raylib.IsKeyDown(key));
+            if (Raylib.IsKeyPressed(key))
+            {
+                input.SetKey(name, true);
+            }
+            else if (Raylib.IsKeyReleased(key))
+            {
+                input.SetKey(name, false);
+            }
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             engine.Screen.FullScreen = !engine.Screen.FullScreen;
         }
 
-        // The throttle slider writes "Vertical" too, so the keys set an axis only when they change it.
         FeedAxis(input, InputState.Vertical, Direction(KeyboardKey.W, KeyboardKey.Up, KeyboardKey.S, KeyboardKey.Down), ref _vertical);
         FeedAxis(input, InputState.Horizontal, Direction(KeyboardKey.D, KeyboardKey.Right, KeyboardKey.A, KeyboardKey.Left), ref _horizontal);
 
         var mouse = Raylib.GetMousePosition();
-        input.PointerPosition = new Vector2(mouse.X, engine.Screen.Height - mouse.Y);
-        input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var pointer = new Vector2(mouse.X, engine.Screen.Height - mouse.Y);
+        if (pointer != _pointer)
+        {
+            input.PointerPosition = _pointer = pointer;
+        }
+        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (held != _pointerHeld)
+        {
+            input.PointerHeld = _pointerHeld = held;
+        }
         var delta = Raylib.GetMouseDelta();
-        input.SetAxis("Mouse X", delta.X * AxisSensitivity);
-        input.SetAxis("Mouse Y", -delta.Y * AxisSensitivity);
-        input.SetAxis("Mouse ScrollWheel", Raylib.GetMouseWheelMove() * AxisSensitivity);
+        FeedAxis(input, "Mouse X", delta.X * AxisSensitivity, ref _mouseX);
+        FeedAxis(input, "Mouse Y", -delta.Y * AxisSensitivity, ref _mouseY);
+        FeedAxis(input, "Mouse ScrollWheel", Raylib.GetMouseWheelMove() * AxisSensitivity, ref _wheel);
     }
 
     static float Direction(KeyboardKey plus, KeyboardKey plusToo, KeyboardKey minus, KeyboardKey minusToo)

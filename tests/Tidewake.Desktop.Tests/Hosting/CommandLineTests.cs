@@ -7,13 +7,14 @@ public sealed class CommandLineTests
     [Fact]
     public void Parse_ReadsSceneScreenshotAndDelay()
     {
-        var options = CommandLine.Parse(new[] { "--scene", "Level3", "--screenshot", "shots/a.PNG", "--after", "1.5" }, out var error);
+        var options = CommandLine.Parse(new[] { "--scene", "Level3", "--screenshot", "shots/a.PNG", "--after", "1.5", "--script", "run.txt" }, out var error);
 
         Assert.Null(error);
         Assert.NotNull(options);
         Assert.Equal("Level3", options.Scene);
         Assert.Equal(Path.GetFullPath("shots/a.PNG"), options.ScreenshotPath);
         Assert.Equal(1.5f, options.ScreenshotAfter);
+        Assert.Equal(Path.GetFullPath("run.txt"), options.ScriptFile);
     }
 
     [Fact]
@@ -33,7 +34,7 @@ public sealed class CommandLineTests
     [InlineData("--screenshot a.png --after -1", "number of seconds")]
     [InlineData("--screenshot a.png --after soon", "number of seconds")]
     [InlineData("--after 2", "goes with --screenshot")]
-    [InlineData("--script run.txt", "not available")]
+    [InlineData("--script", "needs a value")]
     [InlineData("--fast", "Unknown option")]
     public void Parse_RefusesWhatMakesNoSense(string line, string expected)
     {

@@ -16,8 +16,9 @@ public sealed class WindowSmokeTests
         var screenshot = Path.Combine(folder.FullName, "demo.png");
         var game = Path.Combine(AppContext.BaseDirectory, "Tidewake");
         var start = Display.StartInfo(game, new[] { "--scene", DemoScene.Name, "--screenshot", screenshot, "--after", "1" });
-        // Keep the game's log out of the user's state folder.
-        start.Environment["XDG_STATE_HOME"] = folder.FullName;
+        // Keep the game's log and saves out of the user's own folders.
+        start.Environment["XDG_STATE_HOME"] = Path.Combine(folder.FullName, "state");
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(folder.FullName, "data");
 
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
@@ -31,7 +32,7 @@ public sealed class WindowSmokeTests
         Assert.True(finished, "The game did not quit after its screenshot.");
         Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode}:\n{output.Result}\n{errors.Result}");
         Assert.True(File.Exists(screenshot), "No screenshot was written.");
-        Assert.True(File.Exists(Path.Combine(folder.FullName, "Tidewake", "tidewake.log")), "No log was written.");
+        Assert.True(File.Exists(Path.Combine(folder.FullName, "state", "Tidewake", "tidewake.log")), "No log was written.");
 
         var (distinct, largestShare, width, height) = ColourCensus(screenshot);
         Assert.Equal((1280, 720), (width, height));
