@@ -30,7 +30,6 @@ internal sealed class DesktopHost
     readonly Engine _engine;
     readonly ScriptRunner? _script;
     readonly RaylibInput _input = new();
-    readonly FrameStats _stats = new();
     int _appliedFrameRate = int.MinValue;
     bool? _appliedVerticalSync;
 
@@ -160,6 +159,7 @@ internal sealed class DesktopHost
 
     int Loop(SceneRenderer renderer)
     {
+        var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
         double frameStarted = 0.0;
         while (!Raylib.WindowShouldClose())
@@ -185,17 +185,17 @@ internal sealed class DesktopHost
             Raylib.EndDrawing();
 
             double now = clock.Elapsed.TotalSeconds;
-            _stats.Add(now - frameStarted);
+            stats.Add(now - frameStarted);
             frameStarted = now;
             if (screenshotDue)
             {
                 break;
             }
         }
-        _engine.Log.Info(_stats.Summary());
+        _engine.Log.Info(stats.Summary());
         if (_options.ScreenshotPath is not null)
         {
-            Console.WriteLine(_stats.Summary());
+            Console.WriteLine(stats.Summary());
         }
         return 0;
     }
