@@ -43,7 +43,7 @@ public readonly struct Contact
     /// <summary>The body the other collider belongs to; null for a static collider.</summary>
     public Rigidbody? OtherRigidbody => OtherCollider.AttachedRigidbody;
 
-    /// <summary>This side's velocity minus the other's, at the first contact point.</summary>
+    /// <summary>This side's velocity minus the other's at the first contact point, as they were before the step resolved the touch: for an enter, the speed of the impact.</summary>
     public Vector3 RelativeVelocity { get; }
 
     /// <summary>How many contact points there are, 0 to <see cref="MaximumPoints"/>.</summary>

@@ -115,8 +115,7 @@ public sealed partial class PhysicsWorld
             {
                 continue;
             }
-            ref var body1 = ref data.Body1.Data;
-            ref var body2 = ref data.Body2.Data;
+            Vector3 origin = data.Body1.Data.Position;
             // Jitter's normal points from its first body towards its second; make it point towards A, the lower id.
             var a = first.WorldId < second.WorldId ? first : second;
             var b = a == first ? second : first;
@@ -130,14 +129,11 @@ public sealed partial class PhysicsWorld
                     continue;
                 }
                 ref var point = ref Slot(ref data, slot);
-                Vector3 position = body1.Position + point.RelativePosition1;
                 Vector3 normal = point.Normal;
-                points[count++] = new ContactPoint(position, aIsBody1 ? -normal : normal);
+                points[count++] = new ContactPoint(origin + point.RelativePosition1, aIsBody1 ? -normal : normal);
             }
             var at = points[0].Point;
-            var velocity1 = PointVelocity(ref body1, at);
-            var velocity2 = PointVelocity(ref body2, at);
-            var relative = aIsBody1 ? velocity1 - velocity2 : velocity2 - velocity1;
+            var relative = VelocityBeforeStep(a, at) - VelocityBeforeStep(b, at);
             var contact = new Contact(a, b, relative, count, points[0], points[1], points[2], points[3]);
             Touching(_contactPairs, PhysicsEventKind.ContactEnter, PhysicsEventKind.ContactStay, a, b, contact);
         }
@@ -155,13 +151,8 @@ public sealed partial class PhysicsWorld
         _events.Add(new PhysicsEvent(stay, key, a, a.WorldId, b, b.WorldId, 0, contact));
     }
 
-    static Vector3 PointVelocity(ref RigidBodyData body, Vector3 point)
-    {
-        Vector3 velocity = body.Velocity;
-        Vector3 angular = body.AngularVelocity;
-        Vector3 center = body.Position;
-        return velocity + Vector3.Cross(angular, point - center);
-    }
+    static Vector3 VelocityBeforeStep(Collider collider, Vector3 point) =>
+        collider.AttachedRigidbody?.PointVelocityBeforeStep(point) ?? Vector3.Zero;
 
     static ref ContactData.Contact Slot(ref ContactData data, int slot)
     {

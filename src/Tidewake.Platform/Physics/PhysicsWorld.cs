@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Tidewake.Platform.Core;
@@ -35,12 +36,14 @@ public sealed partial class PhysicsWorld : IEngineSystem
     readonly Dictionary<ulong, Collider> _shapes = new();
     readonly List<Collider> _scratchColliders = new();
     readonly List<RigidBodyShape> _scratchShapes = new();
+    readonly DynamicTree.RayCastFilterPost _solidOnly;
     int _nextColliderId;
 
     internal PhysicsWorld(Engine engine)
     {
         _engine = engine;
         _world = new World { Gravity = Gravity };
+        _solidOnly = IsSolidHit;
     }
 
     // Jitter keeps its simulation data in unmanaged memory that nothing else frees; an engine has no end
@@ -61,8 +64,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         }
         var unit = direction / length;
         bool found = float.IsPositiveInfinity(maxDistance)
-            ? _world.DynamicTree.RayCast(origin, unit, null, null, out var proxy, out var normal, out float distance)
-            : _world.DynamicTree.RayCast(origin, unit, maxDistance, null, null, out proxy, out normal, out distance);
+            ? _world.DynamicTree.RayCast(origin, unit, null, _solidOnly, out var proxy, out var normal, out float distance)
+            : _world.DynamicTree.RayCast(origin, unit, maxDistance, null, _solidOnly, out proxy, out normal, out distance);
         if (!found || proxy is not RigidBodyShape shape || !_shapes.TryGetValue(shape.ShapeId, out var collider))
         {
             return false;
@@ -70,6 +73,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
         hit = new RaycastHit(origin + unit * distance, normal, distance, collider);
         return true;
     }
+
+    // A collider made a trigger since the last step is still solid in Jitter until the next one.
+    bool IsSolidHit(DynamicTree.RayCastResult result) =>
+        result.Entity is RigidBodyShape shape && _shapes.TryGetValue(shape.ShapeId, out var collider) && !collider.IsTrigger;
 
     // ---- Entering and leaving -------------------------------------------------------------------------
 

@@ -61,6 +61,9 @@ public sealed class Rigidbody : Behaviour
     Vector3 _angularVelocityChange;
     Vector3? _movePosition;
     Quaternion? _moveRotation;
+    // Velocities as the step began, before its collisions were resolved: what contacts report.
+    Vector3 _velocityBeforeStep;
+    Vector3 _angularVelocityBeforeStep;
 
     internal RigidBody? Body;
 
@@ -192,6 +195,8 @@ public sealed class Rigidbody : Behaviour
         Body = null;
         Colliders.Clear();
         ClearPending();
+        _velocityBeforeStep = Vector3.Zero;
+        _angularVelocityBeforeStep = Vector3.Zero;
     }
 
     /// <summary>Carries changed settings over to the Jitter body; a changed mass waits for the rebuild it marks.</summary>
@@ -308,6 +313,7 @@ public sealed class Rigidbody : Behaviour
         }
         if (!IsKinematic)
         {
+            // Setting a velocity wakes a sleeping body for this very step.
             if (_impulse != Vector3.Zero || _velocityChange != Vector3.Zero)
             {
                 Vector3 velocity = body.Velocity;
@@ -323,6 +329,15 @@ public sealed class Rigidbody : Behaviour
             }
         }
         ClearPending();
+        _velocityBeforeStep = body.Velocity;
+        _angularVelocityBeforeStep = body.AngularVelocity;
+    }
+
+    /// <summary>The velocity a point of the body had as the step began; the point and centre are where they are now.</summary>
+    internal Vector3 PointVelocityBeforeStep(Vector3 point)
+    {
+        Vector3 center = Body!.Position;
+        return _velocityBeforeStep + Vector3.Cross(_angularVelocityBeforeStep, point - center);
     }
 
     /// <summary>After a step: drag, then the pose goes to the transform.</summary>
