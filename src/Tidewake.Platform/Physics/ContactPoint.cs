@@ -5,7 +5,7 @@ namespace Tidewake.Platform.Physics;
 /// <summary>One point where two solid colliders touch, in world coordinates.</summary>
 public readonly struct ContactPoint
 {
-    public ContactPoint(Vector3 point, Vector3 normal)
+    internal ContactPoint(Vector3 point, Vector3 normal)
     {
         Point = point;
         Normal = normal;

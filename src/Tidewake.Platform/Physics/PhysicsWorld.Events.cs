@@ -115,7 +115,8 @@ public sealed partial class PhysicsWorld
             {
                 continue;
             }
-            Vector3 origin = data.Body1.Data.Position;
+            Vector3 origin1 = data.Body1.Data.Position;
+            Vector3 origin2 = data.Body2.Data.Position;
             // Jitter's normal points from its first body towards its second; make it point towards A, the lower id.
             var a = first.WorldId < second.WorldId ? first : second;
             var b = a == first ? second : first;
@@ -130,7 +131,10 @@ public sealed partial class PhysicsWorld
                 }
                 ref var point = ref Slot(ref data, slot);
                 Vector3 normal = point.Normal;
-                points[count++] = new ContactPoint(origin + point.RelativePosition1, aIsBody1 ? -normal : normal);
+                // Midway between the two surfaces; each end was taken before its body moved in the step.
+                Vector3 on1 = origin1 + point.RelativePosition1;
+                Vector3 on2 = origin2 + point.RelativePosition2;
+                points[count++] = new ContactPoint((on1 + on2) * 0.5f, aIsBody1 ? -normal : normal);
             }
             var at = points[0].Point;
             var relative = VelocityBeforeStep(a, at) - VelocityBeforeStep(b, at);

@@ -48,7 +48,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     // Jitter keeps its simulation data in unmanaged memory that nothing else frees; an engine has no end
     // of life of its own, so the world goes when the engine is collected.
-    ~PhysicsWorld() => _world.Dispose();
+    ~PhysicsWorld() => _world?.Dispose();
 
     /// <summary>
     /// Casts a ray against the solid colliders as the last physics step (or their creation) left them.

@@ -114,6 +114,9 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
+    /// <summary>Whether the world has put the body to sleep (it came to rest); any force, move or contact wakes it.</summary>
+    public bool IsSleeping => Body is { IsActive: false };
+
     /// <summary>The centre of mass in world coordinates.</summary>
     public Vector3 WorldCenterOfMass => Transform.Position + Vector3.Transform(_centerOffset, Transform.Rotation);
 

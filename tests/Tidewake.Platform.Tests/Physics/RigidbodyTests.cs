@@ -109,7 +109,7 @@ public sealed class RigidbodyTests
         var scene = new PhysicsScene();
         var box = scene.Body("Box", Vector3.Zero);
         scene.Steps(100);
-        Assert.False(box.Body!.IsActive);
+        Assert.True(box.IsSleeping);
 
         scene.EachStep(() => box.AddForce(new Vector3(0.05f, 0f, 0f), ForceMode.Acceleration));
         scene.Steps(100);

@@ -60,7 +60,7 @@ public sealed class TriggerTests
 
         scene.Steps(200);
 
-        Assert.False(box.Body!.IsActive, "the box should have gone to sleep");
+        Assert.True(box.IsSleeping);
         var recorder = PhysicsScene.Recorder(volume);
         Assert.Equal(1, recorder.Count("trigger-enter"));
         Assert.Equal(200, recorder.Count("trigger-stay"));
