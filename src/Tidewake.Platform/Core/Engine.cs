@@ -32,7 +32,8 @@ public sealed partial class Engine
     public Engine(EngineOptions options)
     {
         _throwOnCallbackError = options.ThrowOnCallbackError;
-        Log = new Log(() => Time.FrameCount);
+        Log = options.Log ?? new Log();
+        Log.StampFramesFrom(() => Time.FrameCount);
         Random = new GameRandom(options.Seed);
         Preferences = options.Preferences ?? new MemoryPreferences();
         Scheduler = new Scheduler(this);

@@ -1,5 +1,6 @@
 using Tidewake.Platform.Prefs;
 using Tidewake.Platform.Scenes;
+using Tidewake.Platform.Services;
 
 namespace Tidewake.Platform.Core;
 
@@ -11,6 +12,9 @@ public sealed class EngineOptions
 
     /// <summary>The preference store; an in-memory one when not given.</summary>
     public IPreferences? Preferences { get; init; }
+
+    /// <summary>The log, when the host made it first (to hand it to the store it opens before the engine); a new one otherwise.</summary>
+    public Log? Log { get; init; }
 
     /// <summary>Seed of the game's random numbers.</summary>
     public int Seed { get; init; } = 1;

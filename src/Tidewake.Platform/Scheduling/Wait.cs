@@ -36,4 +36,7 @@ public readonly struct Wait
 
     /// <summary>Resume once another sequence has ended.</summary>
     public static Wait For(Sequence sequence) => new(WaitKind.Sequence, other: sequence);
+
+    /// <summary>Resume once a tween has landed on its target or was stopped.</summary>
+    public static Wait ForTween(Tweens.Tween tween) => Until(() => !tween.IsRunning);
 }

@@ -11,9 +11,12 @@ public sealed class Log
     readonly List<ILogSink> _sinks = new();
     readonly Queue<LogEntry> _recent = new();
     readonly HashSet<string> _onceKeys = new(StringComparer.Ordinal);
-    readonly Func<int> _frame;
+    Func<int> _frame;
 
     public Log(Func<int>? frame = null) => _frame = frame ?? (() => 0);
+
+    /// <summary>Stamps later lines with this frame counter; the engine sets it when it takes the log over.</summary>
+    internal void StampFramesFrom(Func<int> frame) => _frame = frame;
 
     /// <summary>Lines below this level are dropped.</summary>
     public LogLevel MinimumLevel { get; set; } = LogLevel.Debug;

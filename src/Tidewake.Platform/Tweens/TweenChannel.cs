@@ -1,0 +1,11 @@
+namespace Tidewake.Platform.Tweens;
+
+/// <summary>The transform value a transform tween drives.</summary>
+internal enum TweenChannel
+{
+    Position,
+    LocalPosition,
+    Rotation,
+    LocalRotation,
+    LocalScale,
+}
