@@ -14,7 +14,7 @@ namespace Tidewake.Platform.Physics;
 /// physics step; setting the transform from code puts the body there at once, keeping its velocity. A
 /// kinematic body moves only where code sends it (<see cref="MovePosition"/>, <see cref="MoveRotation"/>)
 /// and pushes dynamic bodies out of its way. The body is in the world while this behaviour is enabled on
-/// an active object; outside it, velocities read zero and forces and moves are ignored.
+/// an active object; outside it, forces and moves are ignored.
 /// </summary>
 public sealed class Rigidbody : Behaviour
 {
@@ -39,6 +39,8 @@ public sealed class Rigidbody : Behaviour
     public float AngularDrag = 0.05f;
 
     Vector3? _customCenterOfMass;
+    Vector3 _velocityOutside;
+    Vector3 _angularVelocityOutside;
     // Centre of mass from the object's origin, along the object's rotated axes, in metres (scale applied).
     Vector3 _centerOffset;
     JSymmetricMatrix _inverseInertia = JSymmetricMatrix.Identity;
@@ -74,26 +76,45 @@ public sealed class Rigidbody : Behaviour
 
     internal int ListIndex;
 
-    /// <summary>Linear velocity in world space, metres per second. On a kinematic body, setting it moves the body for the coming step only.</summary>
+    /// <summary>
+    /// Linear velocity in world space, metres per second. Set outside the world (in a scene file, say), the body
+    /// starts with it when it enters. On a kinematic body, setting it moves the body for the coming step only.
+    /// </summary>
     public Vector3 Velocity
     {
-        get => Body is null ? Vector3.Zero : Body.Velocity;
+        get => Body is null ? _velocityOutside : Body.Velocity;
         set
         {
-            if (Body is not null && IsFinite(value))
+            if (!Usable(value))
+            {
+                return;
+            }
+            if (Body is null)
+            {
+                _velocityOutside = value;
+            }
+            else
             {
                 Body.Velocity = value;
             }
         }
     }
 
-    /// <summary>Angular velocity in world space, radians per second about each axis.</summary>
+    /// <summary>Angular velocity in world space, radians per second about each axis; set outside the world, kept for entering.</summary>
     public Vector3 AngularVelocity
     {
-        get => Body is null ? Vector3.Zero : Body.AngularVelocity;
+        get => Body is null ? _angularVelocityOutside : Body.AngularVelocity;
         set
         {
-            if (Body is not null && IsFinite(value))
+            if (!Usable(value))
+            {
+                return;
+            }
+            if (Body is null)
+            {
+                _angularVelocityOutside = value;
+            }
+            else
             {
                 Body.AngularVelocity = value;
             }
@@ -159,7 +180,7 @@ public sealed class Rigidbody : Behaviour
     /// </summary>
     public void MovePosition(Vector3 position)
     {
-        if (IsFinite(position))
+        if (Usable(position))
         {
             _movePosition = position;
         }
@@ -189,6 +210,10 @@ public sealed class Rigidbody : Behaviour
         _builtKinematic = IsKinematic;
         _builtGravity = UseGravity;
         _builtConstraints = Constraints;
+        body.Velocity = _velocityOutside;
+        body.AngularVelocity = _angularVelocityOutside;
+        _velocityOutside = Vector3.Zero;
+        _angularVelocityOutside = Vector3.Zero;
         ShapesDirty = true;
         ClearPending();
     }
@@ -429,13 +454,8 @@ public sealed class Rigidbody : Behaviour
 
     void Accumulate(ref Vector3 massScaled, ref Vector3 massFree, Vector3 value, ForceMode mode)
     {
-        if (!IsFinite(value))
+        if (!Usable(value))
         {
-            if (!_warnedInput)
-            {
-                _warnedInput = true;
-                Engine.Log.Warning($"{this}: a force or torque of {value} was ignored.");
-            }
             return;
         }
         switch (mode)
@@ -455,6 +475,21 @@ public sealed class Rigidbody : Behaviour
             default:
                 throw new ArgumentOutOfRangeException(nameof(mode), mode, "Not a force mode.");
         }
+    }
+
+    /// <summary>False, with a warning the first time, for a value that would poison the simulation.</summary>
+    bool Usable(Vector3 value)
+    {
+        if (IsFinite(value))
+        {
+            return true;
+        }
+        if (!_warnedInput)
+        {
+            _warnedInput = true;
+            Engine.Log.Warning($"{this}: ignored {value}, which is not a finite vector.");
+        }
+        return false;
     }
 
     void ClearPending()

@@ -185,6 +185,23 @@ public sealed class RigidbodyTests
         Assert.Equal(Vector3.Zero, pusher.Velocity);
     }
 
+    // What a scene file sets on a body before it enters the world.
+    [Fact]
+    public void VelocitySetOutsideTheWorld_IsTakenIn()
+    {
+        var scene = new PhysicsScene();
+        var body = scene.Body("Box", Vector3.Zero);
+        body.GameObject.SetActive(false);
+        body.Velocity = new Vector3(0f, 0f, 2f);
+        body.AngularVelocity = new Vector3(0f, 1f, 0f);
+
+        body.GameObject.SetActive(true);
+        scene.Steps(10);
+
+        Assert.Equal(0.4f, body.Transform.Position.Z, 3);
+        Assert.Equal(1f / MathF.Pow(1f + 0.05f * Step, 10), body.AngularVelocity.Y, 3);
+    }
+
     [Fact]
     public void SettingTheTransform_TeleportsADynamicBody_KeepingItsVelocity()
     {
