@@ -62,7 +62,6 @@ public sealed partial class PhysicsWorld
             }
             else
             {
-                collider.WorldBox = new OrientedBox(collider.BoxCenter, collider.BoxRotation, collider.BoxSize);
                 (collider.AttachedAsTrigger ? _staticTriggers : _staticSolids).Add(collider);
             }
         }

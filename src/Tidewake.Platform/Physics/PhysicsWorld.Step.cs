@@ -1,10 +1,20 @@
-using System.Numerics;
-using Jitter2.Collision.Shapes;
+using Tidewake.Platform.Core;
 
 namespace Tidewake.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    void IEngineSystem.PhysicsStep(float step)
+    {
+        PrepareStep(step);
+        _world.Step(step, false);
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].FinishStep(step);
+        }
+        DetectAndDeliver();
+    }
+
     /// <summary>
     /// Brings the world in line with the objects before it steps: each collider to the body it now belongs to
     /// (parents change, bodies come and go, colliders turn into triggers), static colliders to where code put
@@ -26,15 +36,9 @@ public sealed partial class PhysicsWorld
                 {
                     body.ShapesDirty = true;
                 }
-                else if (collider.StaticBody is { } staticBody)
+                else
                 {
-                    var shape = (BoxShape)collider.Shape!;
-                    if ((Vector3)shape.Size != collider.BoxSize)
-                    {
-                        shape.Size = collider.BoxSize;
-                    }
-                    staticBody.Orientation = collider.BoxRotation;
-                    staticBody.Position = collider.BoxCenter;
+                    PlaceStatic(collider);
                 }
             }
         }

@@ -200,17 +200,35 @@ public sealed partial class PhysicsWorld : IEngineSystem
             owner.Colliders.Add(collider);
             owner.ShapesDirty = true;
         }
-        else if (!collider.IsTrigger)
+        else
         {
-            var body = _world.CreateRigidBody();
-            var shape = new BoxShape(collider.BoxSize);
-            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            body.MotionType = MotionType.Static;
-            body.Position = collider.BoxCenter;
+            if (!collider.IsTrigger)
+            {
+                var body = _world.CreateRigidBody();
+                var shape = new BoxShape(collider.BoxSize);
+                body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                body.MotionType = MotionType.Static;
+                collider.StaticBody = body;
+                collider.Shape = shape;
+                _shapes[shape.ShapeId] = collider;
+            }
+            PlaceStatic(collider);
+        }
+    }
+
+    /// <summary>Puts a static collider where it was last measured: its world box, and its Jitter body if it is solid.</summary>
+    static void PlaceStatic(Collider collider)
+    {
+        collider.WorldBox = new OrientedBox(collider.BoxCenter, collider.BoxRotation, collider.BoxSize);
+        if (collider.StaticBody is { } body)
+        {
+            var shape = (BoxShape)collider.Shape!;
+            if ((Vector3)shape.Size != collider.BoxSize)
+            {
+                shape.Size = collider.BoxSize;
+            }
             body.Orientation = collider.BoxRotation;
-            collider.StaticBody = body;
-            collider.Shape = shape;
-            _shapes[shape.ShapeId] = collider;
+            body.Position = collider.BoxCenter;
         }
     }
 
@@ -261,17 +279,6 @@ public sealed partial class PhysicsWorld : IEngineSystem
     }
 
     // ---- Taking part in the loop -----------------------------------------------------------------------
-
-    void IEngineSystem.PhysicsStep(float step)
-    {
-        PrepareStep(step);
-        _world.Step(step, false);
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            _bodies[i].FinishStep(step);
-        }
-        DetectAndDeliver();
-    }
 
     void IEngineSystem.AdvanceFrame(float gameSeconds)
     {

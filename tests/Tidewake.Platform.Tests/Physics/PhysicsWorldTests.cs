@@ -35,6 +35,25 @@ public sealed class PhysicsWorldTests
     }
 
     [Fact]
+    public void StaticColliders_FollowTheirTransforms()
+    {
+        var scene = new PhysicsScene();
+        var post = scene.Static("Post", Vector3.Zero, Vector3.One);
+        var volume = scene.Static("Volume", new Vector3(10f, 0f, 0f), Vector3.One, trigger: true);
+        var buoy = scene.Body("Buoy", new Vector3(0f, 0f, 5f));
+        scene.Steps(1);
+
+        post.Transform.Position = new Vector3(-3f, 0f, 0f);
+        volume.Transform.Position = buoy.Transform.Position;
+        scene.Steps(1);
+
+        Assert.True(scene.Engine.Physics.Raycast(new Vector3(-3f, 5f, 0f), -Vector3.UnitY, 10f, out var hit));
+        Assert.Same(post, hit.Collider);
+        Assert.False(scene.Engine.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, out _));
+        Assert.Equal(new[] { "trigger-enter:Volume", "trigger-stay:Volume" }, PhysicsScene.Recorder(buoy).Names);
+    }
+
+    [Fact]
     public void Raycast_IgnoresAColliderMadeATrigger_BeforeTheNextStep()
     {
         var scene = new PhysicsScene();
