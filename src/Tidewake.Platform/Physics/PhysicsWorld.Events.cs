@@ -130,7 +130,7 @@ public sealed partial class PhysicsWorld
                 }
                 ref var point = ref Slot(ref data, slot);
                 Vector3 normal = point.Normal;
-                // Midway between the two surfaces; each end was taken before its body moved in the step.
+                // Jitter holds each end fixed to its own body through the step; the touch lies between them.
                 Vector3 on1 = origin1 + point.RelativePosition1;
                 Vector3 on2 = origin2 + point.RelativePosition2;
                 points[count++] = new ContactPoint((on1 + on2) * 0.5f, aIsBody1 ? -normal : normal);
@@ -203,7 +203,7 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
-        var table = e.Kind <= PhysicsEventKind.TriggerExit ? _triggerPairs : _contactPairs;
+        var table = e.Kind is PhysicsEventKind.TriggerEnter or PhysicsEventKind.TriggerStay or PhysicsEventKind.TriggerExit ? _triggerPairs : _contactPairs;
         byte sides = e.Kind switch
         {
             PhysicsEventKind.TriggerEnter or PhysicsEventKind.ContactEnter => PairTable.SideA | PairTable.SideB,

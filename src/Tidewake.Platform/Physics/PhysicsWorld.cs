@@ -123,6 +123,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         collider.ListIndex = _colliders.Count;
         _colliders.Add(collider);
         Attach(collider, FindOwner(collider));
+        // At once, so that rays and the body's centre of mass take the new box in before the next step.
         if (collider.Attached && collider.Owner is { } owner)
         {
             Rebuild(owner);
@@ -189,7 +190,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         collider.Owner = owner;
         if (owner is not null && owner.Body is null)
         {
-            // The body is about to enter (it comes later on the same object); it claims the collider then.
+            // The body has not entered yet (it comes later in the same activation); it claims the collider when it does.
             return;
         }
         collider.Attached = true;

@@ -306,8 +306,7 @@ public sealed class Rigidbody : Behaviour
             var shift = JSymmetricMatrix.Subtract(JSymmetricMatrix.CreateScale(new JVector(JVector.Dot(d, d))), JSymmetricMatrix.Outer(d));
             inertia = JSymmetricMatrix.Add(JSymmetricMatrix.Add(inertia, turned), JSymmetricMatrix.Multiply(shift, share));
 
-            JVector offset = collider.BoxCenter - center;
-            var shape = new TransformedShape(new BoxShape(collider.BoxSize), offset, turn);
+            var shape = new TransformedShape(new BoxShape(collider.BoxSize), d, turn);
             collider.Shape = shape;
             shapes.Add(shape);
         }
