@@ -16,7 +16,8 @@ namespace Tidewake.Bench;
 public sealed class PhysicsStepBenchmark : IBenchmark
 {
     const double TargetMilliseconds = 0.25;
-    const int WarmSteps = 1000;
+    // Long enough (a few seconds) for the runtime to have recompiled the hot code fully optimised.
+    const int WarmSteps = 30000;
     const int MeasuredSteps = 5000;
 
     public string Name => "physics";
@@ -46,7 +47,7 @@ public sealed class PhysicsStepBenchmark : IBenchmark
         var triggers = engine.FindAll<Floater>().Sum(f => f.TriggerStays);
         var contacts = engine.FindAll<Floater>().Sum(f => f.ContactStays);
         output.WriteLine($"physics step, 20 boats + 50 static + 30 triggers: median {median:F4} ms, p95 {p95:F4} ms (target median <= {TargetMilliseconds} ms)");
-        output.WriteLine($"  allocated {allocated / (double)MeasuredSteps:F1} bytes per step; {triggers} trigger stays and {contacts} contact stays seen by the boats");
+        output.WriteLine($"  allocated {allocated / (double)MeasuredSteps:F1} bytes per step; {triggers} trigger stays and {contacts} contact stays seen by the boats over the run (the same every run)");
         return median <= TargetMilliseconds;
     }
 

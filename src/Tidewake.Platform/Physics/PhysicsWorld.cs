@@ -42,7 +42,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
     internal PhysicsWorld(Engine engine)
     {
         _engine = engine;
-        _world = new World { Gravity = Gravity };
+        // The regular solver's order changes from one run of the program to the next (the harbour benchmark
+        // ends differently); the deterministic one costs a little more and repeats exactly.
+        _world = new World { Gravity = Gravity, SolveMode = SolveMode.Deterministic };
         _solidOnly = IsSolidHit;
     }
 

@@ -114,24 +114,29 @@ public sealed class PhysicsWorldTests
         Assert.Equal("Lid", hit.Collider.GameObject.Name);
     }
 
+    // A pile of boxes knocking into each other ends the same way every time.
     [Fact]
     public void SameInputs_GiveTheSameResults()
     {
-        Assert.Equal(Run(), Run());
+        var first = Run();
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Equal(first, Run());
+        }
 
         static string Run()
         {
             var scene = new PhysicsScene();
             scene.Ground();
             var bodies = new List<Rigidbody>();
-            for (int i = 0; i < 6; i++)
+            for (int i = 0; i < 16; i++)
             {
-                var body = scene.Body($"Box{i}", new Vector3(i * 0.4f, 1f + i * 1.1f, i * 0.3f), gravity: true);
+                var body = scene.Body($"Box{i}", new Vector3(i % 4 * 0.9f, 0.6f + i / 4 * 1.05f, i % 3 * 0.5f), gravity: true);
                 body.Transform.Rotation = Rotations.FromEuler(i * 17f, i * 29f, i * 7f);
                 bodies.Add(body);
             }
-            scene.EachStep(() => bodies[0].AddForceAtPosition(new Vector3(1f, 0f, 0.5f), bodies[0].Transform.Position + Vector3.UnitY));
-            scene.Steps(200);
+            scene.EachStep(() => bodies[0].AddForceAtPosition(new Vector3(3f, 0f, 1.5f), bodies[0].Transform.Position + Vector3.UnitY));
+            scene.Steps(150);
             return string.Join(";", bodies.Select(b => $"{b.Transform.Position:R}{b.Transform.Rotation:R}"));
         }
     }
