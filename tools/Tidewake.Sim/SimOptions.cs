@@ -10,13 +10,14 @@ sealed class SimOptions
     static readonly SimOption[] Table =
     {
         new("--scene", "NAME", "scene to run (required)", (o, v) => o.Scene = v),
-        new("--seconds", "S", "real seconds to run (default 10)", (o, v) => o.Seconds = Number(v, "--seconds", min: 0)),
+        new("--seconds", "S", "real seconds to run (default 10; 300 with --autopilot)", (o, v) => o.Seconds = Number(v, "--seconds", min: 0)),
         new("--frames", "N", "frames to run, instead of --seconds", (o, v) => o.Frames = Whole(v, "--frames", min: 0)),
         new("--fps", "F", "frames per real second; each frame lasts 1/F (default 40)", (o, v) => o.Fps = Positive(v, "--fps")),
         new("--seed", "K", "seed of the game's random numbers (default 1)", (o, v) => o.Seed = Whole(v, "--seed", min: int.MinValue)),
         new("--prefs", "FILE", "preference store file to use (default: a fresh one, deleted at exit)", (o, v) => o.PrefsFile = v),
         new("--script", "FILE", "input script to play", (o, v) => o.ScriptFile = v),
         new("--watch", "PATH", "value to print: prefs:KEY, scene, timescale, time, frame, or Type.member.member...", (o, v) => o.Watches.Add(v), Repeatable: true),
+        new("--autopilot", null, "drive the player's ship with the throttle slider and the wheel to every pickup, then park it; the run ends once the level's outcome shows", (o, _) => o.Autopilot = true),
         new("--every", "N", "print a line every N frames and at the end (default: only at the end)", (o, v) => o.Every = Whole(v, "--every", min: 1)),
         new("--help", null, "show this text", (o, _) => o.Help = true),
     };
@@ -30,10 +31,14 @@ sealed class SimOptions
     public string? ScriptFile;
     public List<string> Watches = new();
     public int Every;
+    public bool Autopilot;
     public bool Help;
 
-    /// <summary>Frames the run lasts: --frames, or --seconds (default 10) at the frame rate, rounded up.</summary>
-    public int FrameCount => Frames ?? (int)Math.Ceiling((Seconds ?? 10) * Fps - 1e-6);
+    /// <summary>Real seconds a run lasts when neither --seconds nor --frames is given: 10, or with the autopilot long enough for any level's fuel to run out.</summary>
+    public double DefaultSeconds => Autopilot ? 300 : 10;
+
+    /// <summary>Frames the run lasts: --frames, or --seconds (default <see cref="DefaultSeconds"/>) at the frame rate, rounded up.</summary>
+    public int FrameCount => Frames ?? (int)Math.Ceiling((Seconds ?? DefaultSeconds) * Fps - 1e-6);
 
     public static string Usage
     {
@@ -45,7 +50,8 @@ sealed class SimOptions
                 var name = option.Value is null ? option.Name : $"{option.Name} {option.Value}";
                 text.Append(CultureInfo.InvariantCulture, $"  {name,-16} {option.Help}\n");
             }
-            text.Append("Prints one JSON line per report on standard output. Exit 0: run complete; 1: the game could not start; 2: bad arguments or script.\n");
+            text.Append("Prints one JSON line per report on standard output; with --autopilot a last line\n");
+            text.Append("{\"autopilot\":{\"outcome\":...,\"time\":...,\"decidedAt\":...,\"coins\":...}}. Exit 0: run complete; 1: the game could not start (or the autopilot could not drive it); 2: bad arguments or script.\n");
             return text.ToString();
         }
     }
@@ -100,9 +106,9 @@ sealed class SimOptions
         {
             return "give --seconds or --frames, not both";
         }
-        if ((Seconds ?? 10) * Fps > int.MaxValue)
+        if ((Seconds ?? DefaultSeconds) * Fps > int.MaxValue)
         {
-            return $"a run of {Seconds ?? 10} s at {Fps} fps has too many frames";
+            return $"a run of {Seconds ?? DefaultSeconds} s at {Fps} fps has too many frames";
         }
         return null;
     }

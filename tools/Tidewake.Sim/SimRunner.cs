@@ -68,7 +68,25 @@ public static class SimRunner
                 return CouldNotStart;
             }
             echo.RunStartsAfter(boot.Engine.Time.FrameCount);
-            Play(boot.Engine, options, script, new StateReport(boot.Engine, watches, stdout, stderr));
+            var autopilot = options.Autopilot ? new Autopilot(boot.Engine) : null;
+            var report = new StateReport(boot.Engine, watches, stdout, stderr);
+            Play(boot.Engine, options, script, report, autopilot);
+            if (autopilot is null)
+            {
+                return Ran;
+            }
+            if (autopilot.Problem is not null)
+            {
+                stderr.WriteLine($"sim: the autopilot cannot drive scene '{options.Scene}': {autopilot.Problem}");
+                return CouldNotStart;
+            }
+            report.WriteSummary("autopilot", new (string, object?)[]
+            {
+                ("outcome", autopilot.Outcome ?? "undecided"),
+                ("time", WatchPath.GameClock(boot.Engine)),
+                ("decidedAt", autopilot.DecidedAt is double at ? Math.Round(at, 6) : null),
+                ("coins", autopilot.Coins),
+            });
             return Ran;
         }
         finally
@@ -80,7 +98,8 @@ public static class SimRunner
         }
     }
 
-    static void Play(Engine engine, SimOptions options, InputScript script, StateReport report)
+    /// <summary>Steps the run frame by frame; with the autopilot it ends early, once the level's outcome shows or the autopilot gives up.</summary>
+    static void Play(Engine engine, SimOptions options, InputScript script, StateReport report, Autopilot? autopilot)
     {
         var runner = new ScriptRunner(engine, script);
         float frameSeconds = (float)(1.0 / options.Fps);
@@ -88,7 +107,13 @@ public static class SimRunner
         for (int frame = 1; frame <= frames; frame++)
         {
             runner.ApplyDue();
+            autopilot?.Drive();
             engine.Step(frameSeconds);
+            if (autopilot is not null && (autopilot.Outcome is not null || autopilot.Problem is not null))
+            {
+                report.Write(frame);
+                return;
+            }
             if (options.Every > 0 && frame % options.Every == 0)
             {
                 report.Write(frame);

@@ -8,8 +8,9 @@ using Tidewake.Platform.Core;
 namespace Tidewake.Sim;
 
 /// <summary>
-/// Writes the Sim's report lines: one JSON object a line, <c>{"frame":F,"time":T,"scene":"NAME","values":{...}}</c>.
-/// A watch that cannot be read prints null and is explained on standard error, once.
+/// Writes the Sim's report lines: one JSON object a line, <c>{"frame":F,"time":T,"scene":"NAME","values":{...}}</c>,
+/// and at the end of the run any summary a tool of the run gives. A watch that cannot be read prints null and is
+/// explained on standard error, once.
 /// </summary>
 sealed class StateReport
 {
@@ -31,27 +32,45 @@ sealed class StateReport
     }
 
     /// <summary>Writes the line for the end of run frame <paramref name="frame"/>.</summary>
-    public void Write(int frame)
+    public void Write(int frame) => WriteLine(json =>
+    {
+        json.WriteNumber("frame", frame);
+        json.WriteNumber("time", WatchPath.GameClock(_engine));
+        json.WriteString("scene", _engine.Scenes.Active.Name);
+        json.WriteStartObject("values");
+        foreach (var watch in _watches)
+        {
+            var value = watch.Read(_engine, frame, out var problem);
+            if (problem is not null && _explained.Add(watch.Text))
+            {
+                _stderr.WriteLine($"sim: watch '{watch.Text}' reads null: {problem}");
+            }
+            json.WritePropertyName(watch.Text);
+            WriteValue(json, value);
+        }
+        json.WriteEndObject();
+    });
+
+    /// <summary>Writes one line <c>{"KEY":{"name":value,...}}</c>: what a tool of the run has to say at its end.</summary>
+    public void WriteSummary(string key, IReadOnlyList<(string Name, object? Value)> values) => WriteLine(json =>
+    {
+        json.WriteStartObject(key);
+        foreach (var (name, value) in values)
+        {
+            json.WritePropertyName(name);
+            WriteValue(json, value);
+        }
+        json.WriteEndObject();
+    });
+
+    /// <summary>One JSON object on one line of standard output; <paramref name="members"/> writes what goes inside it.</summary>
+    void WriteLine(Action<Utf8JsonWriter> members)
     {
         _buffer.SetLength(0);
         using (var json = new Utf8JsonWriter(_buffer, Options))
         {
             json.WriteStartObject();
-            json.WriteNumber("frame", frame);
-            json.WriteNumber("time", WatchPath.GameClock(_engine));
-            json.WriteString("scene", _engine.Scenes.Active.Name);
-            json.WriteStartObject("values");
-            foreach (var watch in _watches)
-            {
-                var value = watch.Read(_engine, frame, out var problem);
-                if (problem is not null && _explained.Add(watch.Text))
-                {
-                    _stderr.WriteLine($"sim: watch '{watch.Text}' reads null: {problem}");
-                }
-                json.WritePropertyName(watch.Text);
-                WriteValue(json, value);
-            }
-            json.WriteEndObject();
+            members(json);
             json.WriteEndObject();
         }
         _stdout.WriteLine(Encoding.UTF8.GetString(_buffer.GetBuffer(), 0, (int)_buffer.Length));
