@@ -35,20 +35,37 @@ sealed class Autopilot
     const float BearingGain = 1f / 20f;
     const float YawRateGain = 1f / 30f;
 
+    /// <summary>
+    /// Beyond this bearing the ship coasts while it turns: slow, it turns nearly on the spot, so an aim close
+    /// abeam never ends up inside its turning circle and it never sweeps across the lane into the berth.
+    /// </summary>
+    const float CoastBearing = 25f;
+
     /// <summary>A pickup not taken in this many game seconds of heading for it is given up.</summary>
     const float PickupTimeout = 40f;
 
-    /// <summary>The run-in starts from this far behind the berth's near edge, on its axis.</summary>
-    const float RunInLength = 30f;
+    /// <summary>The lane into the berth starts this far behind its near edge, on its axis.</summary>
+    const float LaneLength = 60f;
 
-    /// <summary>The approach point counts as reached within this distance.</summary>
-    const float ApproachReach = 10f;
+    /// <summary>On the lane the ship aims this far ahead of where it is, so it lines up with the berth before it gets there.</summary>
+    const float LaneLookahead = 24f;
+
+    /// <summary>The ship brakes for the berth once it heads this nearly along the lane.</summary>
+    const float LaneHeading = 60f;
+
+    /// <summary>Full ahead with thrust above this and hardly moving for <see cref="StuckSeconds"/>: the ship is pressed against something and backs off for <see cref="BackOffSeconds"/>.</summary>
+    const float StuckThrust = 50f;
+    const float StuckSeconds = 1f;
+    const float BackOffSeconds = 1.5f;
 
     /// <summary>Forward speed, m/s, under which the ship counts as stopped.</summary>
     const float Stopped = 0.3f;
 
     /// <summary>While creeping into the berth the thrust is kept below this, well under the parking limit.</summary>
     const float CreepThrust = 6f;
+
+    /// <summary>A ship stopped within this far of the berth's ends creeps in rather than running in again.</summary>
+    const float CreepRange = 15f;
 
     readonly Engine _engine;
     readonly List<GameObject> _pickups = new();
@@ -68,14 +85,15 @@ sealed class Autopilot
     int _looks;
     float _fingerAngle;
     double? _decidedAt;
+    double _stuckSince = double.NaN;
+    double _backOffUntil;
 
     public Autopilot(Engine engine) => _engine = engine;
 
     enum Phase
     {
         Collect,
-        Approach,
-        RunIn,
+        Berth,
         Hold,
     }
 
@@ -119,7 +137,7 @@ sealed class Autopilot
         }
         var aim = Aim();
         Steer(aim);
-        SetThrottle(Throttle(aim));
+        SetThrottle(BackingOff() ? FullAstern : Throttle(aim));
     }
 
     /// <summary>The HUD, the ship with its controls and the berth; false until they are all there.</summary>
@@ -158,7 +176,7 @@ sealed class Autopilot
         return true;
     }
 
-    /// <summary>Where the ship heads now, by phase: a pickup, the start of the run-in, or the berth's centre.</summary>
+    /// <summary>Where the ship heads now: the pickup it is after, or a point on the lane into the berth.</summary>
     Vector3 Aim()
     {
         var position = _ship!.Transform.Position;
@@ -169,21 +187,26 @@ sealed class Autopilot
             {
                 return pickup.Transform.Position;
             }
-            _phase = Phase.Approach;
+            _phase = Phase.Berth;
         }
-        var berth = _berth!.Transform;
-        var centre = berth.TransformPoint(_berth.Center);
-        var runInStart = centre - berth.Forward * (_berth.Size.Z * berth.LossyScale.Z * 0.5f + RunInLength);
-        if (_phase == Phase.Approach)
+        var (centre, along) = Lane();
+        if (Creeping(centre))
         {
-            if (Flat(runInStart - position).Length() > ApproachReach)
-            {
-                return runInStart;
-            }
-            _phase = Phase.RunIn;
+            return centre;
         }
-        return centre;
+        // Following the lane rather than making for the centre brings the ship in along the berth, clear of the pier.
+        float onLane = Math.Clamp(Vector3.Dot(Flat(position - centre), along), -(HalfLength + LaneLength), 0f);
+        return centre + along * (onLane + LaneLookahead);
     }
+
+    /// <summary>The berth's centre and the unit direction ships go in along it: its forward axis.</summary>
+    (Vector3 Centre, Vector3 Along) Lane()
+    {
+        var berth = _berth!.Transform;
+        return (berth.TransformPoint(_berth.Center), Vector3.Normalize(Flat(berth.Forward)));
+    }
+
+    float HalfLength => _berth!.Size.Z * _berth.Transform.LossyScale.Z * 0.5f;
 
     /// <summary>The nearest pickup still there with a clear line to it; a pickup chased too long is given up.</summary>
     GameObject? NextPickup(Vector3 position)
@@ -246,7 +269,11 @@ sealed class Autopilot
         return owner.GetComponent<BoatController>() is not null || owner.GetComponent<AIBoatController>() is not null;
     }
 
-    /// <summary>Full ahead to every aim; on the run-in, astern once the ship would just stop at the berth's centre, then neutral.</summary>
+    /// <summary>
+    /// Full ahead towards the aim, coasting while a near aim lies well off the bow. Heading along the lane, astern
+    /// once the ship would just stop at the berth's centre; stopped short of it or past it, a nudge towards it at a
+    /// thrust too small to keep the level from completing. Once the level is decided, astern to rest, then neutral.
+    /// </summary>
     float Throttle(Vector3 aim)
     {
         float speed = ForwardSpeed();
@@ -254,17 +281,60 @@ sealed class Autopilot
         {
             return speed > Stopped ? FullAstern : Neutral;
         }
-        if (_phase != Phase.RunIn)
+        if (_phase == Phase.Berth && Creeping(Lane().Centre))
         {
-            return FullAhead;
+            // Bow onto the berth first, turning on the spot; then a push too small to keep the level from completing.
+            return MathF.Abs(Bearing(aim)) > CoastBearing || _ship!.accel >= CreepThrust ? Neutral : FullAhead;
         }
-        float toGo = Vector3.Dot(Flat(aim - _ship!.Transform.Position), Flat(_ship.Transform.Forward));
-        if (speed > Stopped)
+        if (_phase == Phase.Berth && HeadingIn(aim, out float toGo) && speed > Stopped)
         {
             return StoppingDistance(speed) >= toGo ? FullAstern : FullAhead;
         }
-        // Stopped short of the berth: nudge in with a thrust too small to keep the level from completing.
-        return toGo > 0f && _ship.accel < CreepThrust ? FullAhead : Neutral;
+        return MathF.Abs(Bearing(aim)) > CoastBearing ? Neutral : FullAhead;
+    }
+
+    /// <summary>
+    /// Whether the ship heads along the lane near enough to the berth to brake for it; <paramref name="toGo"/> is
+    /// how far ahead of the bow's line the berth's centre lies, where braking should bring the ship to rest.
+    /// </summary>
+    bool HeadingIn(Vector3 aim, out float toGo)
+    {
+        var (centre, along) = Lane();
+        var forward = Vector3.Normalize(Flat(_ship!.Transform.Forward));
+        toGo = Vector3.Dot(Flat(centre - _ship.Transform.Position), forward);
+        float heading = MathF.Acos(Math.Clamp(Vector3.Dot(forward, along), -1f, 1f)) * Rotations.Rad2Deg;
+        return heading < LaneHeading && toGo < HalfLength + LaneLength;
+    }
+
+    /// <summary>Stopped near the berth without having parked: from here the ship noses in towards its centre at a crawl.</summary>
+    bool Creeping(Vector3 centre) =>
+        _phase == Phase.Berth && MathF.Abs(ForwardSpeed()) < Stopped && Flat(centre - _ship!.Transform.Position).Length() < HalfLength + CreepRange;
+
+    /// <summary>Whether the ship is backing off something it ran into: full ahead, high thrust and hardly moving for a second starts a spell astern.</summary>
+    bool BackingOff()
+    {
+        double now = _engine.Time.Clock;
+        if (now < _backOffUntil)
+        {
+            return true;
+        }
+        bool pressed = _phase != Phase.Hold && _ship!.accel > StuckThrust && MathF.Abs(ForwardSpeed()) < Stopped;
+        if (!pressed)
+        {
+            _stuckSince = double.NaN;
+            return false;
+        }
+        if (double.IsNaN(_stuckSince))
+        {
+            _stuckSince = now;
+        }
+        else if (now - _stuckSince >= StuckSeconds)
+        {
+            _stuckSince = double.NaN;
+            _backOffUntil = now + BackOffSeconds;
+            return true;
+        }
+        return false;
     }
 
     /// <summary>
@@ -286,6 +356,13 @@ sealed class Autopilot
             distance += MathF.Max(speed, 0f) * GameTime.FixedStep;
         }
         return distance;
+    }
+
+    /// <summary>Degrees from the bow to the point, positive to starboard.</summary>
+    float Bearing(Vector3 point)
+    {
+        var local = _ship!.Transform.InverseTransformPoint(point);
+        return MathF.Atan2(local.X, local.Z) * Rotations.Rad2Deg;
     }
 
     float ForwardSpeed() => Vector3.Dot(_body!.Velocity, _ship!.Transform.Forward);
@@ -311,8 +388,7 @@ sealed class Autopilot
         float wanted = 0f;
         if (_phase != Phase.Hold || ForwardSpeed() > Stopped)
         {
-            var local = _ship!.Transform.InverseTransformPoint(aim);
-            float bearing = MathF.Atan2(local.X, local.Z) * Rotations.Rad2Deg;
+            float bearing = Bearing(aim);
             float yawRate = _body!.AngularVelocity.Y * Rotations.Rad2Deg;
             wanted = Math.Clamp(bearing * BearingGain - yawRate * YawRateGain, -1f, 1f) * wheel.MaximumSteeringAngle;
         }

@@ -64,6 +64,9 @@ public sealed partial class BoatController
 
     const string TutorialCompleteKey = "TutorialComplete";
 
+    /// <summary>The throttle sliders' neutral position.</summary>
+    const float Neutral = 0.5f;
+
     /// <summary>
     /// The trigger volumes the player's ship reacts to by name, tested in this order. Where an event
     /// belongs to a part of the game that is not here yet, its row says so, and the volume is still used up
@@ -339,7 +342,23 @@ public sealed partial class BoatController
     /// <summary>The throttle back to neutral: its handler runs (which also switches thrust on), then both throttle sliders go to 0.5.</summary>
     void ResetThrottle(IngameUiManager hud)
     {
-        // TODO input: MainViewScroll's InputAxisScrollbar.HandleInput(0.5f), then both sliders to 0.5.
+        var main = hud.MainViewScroll;
+        if (main?.GetComponent<InputAxisScrollbar>() is { } handler)
+        {
+            handler.HandleInput(Neutral);
+        }
+        else
+        {
+            Engine.Log.Once("boat:throttle", LogLevel.Error, $"{this}: the HUD's main throttle has no InputAxisScrollbar; a collision cannot reset the throttle's axis.");
+        }
+        if (main is not null)
+        {
+            main.Value = Neutral;
+        }
+        if (hud.CabinViewScroll is { } cabin)
+        {
+            cabin.Value = Neutral;
+        }
     }
 
     void SteerHelp(Collider trigger)
