@@ -1,0 +1,80 @@
+using System.Text.Json;
+using Tidewake.Game.Level;
+using Tidewake.Platform.Prefs;
+using Tidewake.Platform.Services;
+using Tidewake.Sim;
+
+namespace Tidewake.Game.Tests.Level;
+
+public sealed class Level1Tests
+{
+    const string Complete = "IngameUiManager.instance.levelCompleteScreen.ActiveSelf";
+    const string Failed = "IngameUiManager.instance.levelFailedScreen.ActiveSelf";
+    const string FuelOver = "IngameUiManager.instance.isFuelOver";
+    const string Hull = "IngameUiManager.instance.damageBar.FillAmount";
+
+    /// <summary>A full tank lasts 1 / 0.007 seconds of game time.</summary>
+    const double TankSeconds = 1 / 0.007;
+
+    // The autopilot works only the throttle slider and the wheel; every ship must park with time to spare.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Autopilot_ParksEveryShip_WellInsideTheFuel(int ship)
+    {
+        var run = Run(ship, "--autopilot", "--watch", Complete, "--watch", Failed, "--watch", Hull);
+
+        var summary = run.Lines[^1].GetProperty("autopilot");
+        var last = run.Lines[^2].GetProperty("values");
+        Assert.Equal("complete", summary.GetProperty("outcome").GetString());
+        Assert.True(last.GetProperty(Complete).GetBoolean());
+        Assert.False(last.GetProperty(Failed).GetBoolean());
+        Assert.Equal(300, summary.GetProperty("coins").GetInt32());
+        Assert.InRange(summary.GetProperty("decidedAt").GetDouble(), 10, TankSeconds * 0.6);
+        Assert.True(last.GetProperty(Hull).GetSingle() > 0.5f);
+        Assert.DoesNotContain("rror", run.Stderr);
+    }
+
+    [Fact]
+    public void WithoutThrottle_TheFuelRunsOut_AndTheLevelFails()
+    {
+        var run = Run(ship: 0, "--seconds", "147", "--every", "40", "--watch", Complete, "--watch", Failed, "--watch", FuelOver);
+
+        var before = run.Lines.First(line => line.GetProperty("time").GetDouble() >= 142).GetProperty("values");
+        var last = run.Lines[^1].GetProperty("values");
+        Assert.False(before.GetProperty(FuelOver).GetBoolean());
+        Assert.True(last.GetProperty(FuelOver).GetBoolean());
+        Assert.True(last.GetProperty(Failed).GetBoolean());
+        Assert.False(last.GetProperty(Complete).GetBoolean());
+        Assert.DoesNotContain("rror", run.Stderr);
+    }
+
+    /// <summary>Runs the Sim on Level1 of the game's own content with the chosen ship saved in a store of its own.</summary>
+    static (List<JsonElement> Lines, string Stderr) Run(int ship, params string[] args)
+    {
+        var folder = Directory.CreateTempSubdirectory("tidewake-level1-").FullName;
+        try
+        {
+            var store = Path.Combine(folder, "prefs");
+            using (var preferences = new FilePreferences(store, new Log()))
+            {
+                preferences.SetInt(IngameUiManager.SelectedShipKey, ship);
+            }
+            var stdout = new StringWriter();
+            var stderr = new StringWriter();
+            int code = SimRunner.Run(new[] { "--scene", "Level1", "--prefs", store }.Concat(args).ToArray(), stdout, stderr);
+            Assert.True(code == 0, stderr.ToString());
+            var lines = stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+                .Select(line => JsonDocument.Parse(line).RootElement.Clone())
+                .ToList();
+            return (lines, stderr.ToString());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
