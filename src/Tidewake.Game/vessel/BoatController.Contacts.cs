@@ -8,6 +8,7 @@ using Tidewake.Platform.Physics;
 using Tidewake.Platform.Rendering;
 using Tidewake.Platform.Services;
 using Tidewake.Platform.Tweens;
+using Tidewake.Platform.UI.Animation;
 
 namespace Tidewake.Game.Vessel;
 
@@ -54,13 +55,13 @@ public sealed partial class BoatController
     /// <summary>What a solid contact costs the player's ship, by the other object's tag; any other tag is an obstacle.</summary>
     static readonly Dictionary<string, Bump> Bumps = new(StringComparer.Ordinal)
     {
-        [BuoyTag] = new(0.2f, Sounds.BOXFALL, ResetsThrottle: false, Drag: null, DestroysOther: true),
-        [AiTag] = new(0.6f, Sounds.DASH, ResetsThrottle: true, Drag: AiBumpDrag, DestroysOther: false),
-        [SmallAiTag] = new(0.4f, Sounds.DASH, ResetsThrottle: false, Drag: null, DestroysOther: false),
-        [ParkingAreaTag] = new(0.3f, Sounds.BOXFALL, ResetsThrottle: false, Drag: null, DestroysOther: false),
+        [BuoyTag] = new(0.2f, Sounds.BOXFALL, ResetsThrottle: false, Drag: null, DragReturns: false, DestroysOther: true),
+        [AiTag] = new(0.6f, Sounds.DASH, ResetsThrottle: true, Drag: AiBumpDrag, DragReturns: true, DestroysOther: false),
+        [SmallAiTag] = new(0.4f, Sounds.DASH, ResetsThrottle: false, Drag: null, DragReturns: false, DestroysOther: false),
+        [ParkingAreaTag] = new(0.3f, Sounds.BOXFALL, ResetsThrottle: false, Drag: null, DragReturns: false, DestroysOther: false),
     };
 
-    static readonly Bump Obstacle = new(1f, Sounds.DASH, ResetsThrottle: true, Drag: WreckDrag, DestroysOther: false);
+    static readonly Bump Obstacle = new(1f, Sounds.DASH, ResetsThrottle: true, Drag: WreckDrag, DragReturns: false, DestroysOther: false);
 
     const string TutorialCompleteKey = "TutorialComplete";
 
@@ -270,7 +271,7 @@ public sealed partial class BoatController
         if (bump.Drag is float drag && m_rigidbody is not null)
         {
             m_rigidbody.Drag = drag;
-            if (other.CompareTag(AiTag))
+            if (bump.DragReturns)
             {
                 CallLater(nameof(resetDrag), 2f);
             }
@@ -333,7 +334,11 @@ public sealed partial class BoatController
         {
             icon.Enabled = true;
             icon.Transform.LocalPosition = FuelIconStart;
-            // The icon's flight to the gauge is its animator's, which joins here with the HUD's animations.
+            // The icon's flight to the gauge is its animator's.
+            if (icon.GetComponent<Animator>() is { } flight)
+            {
+                flight.Enabled = true;
+            }
         }
         Play(Sounds.COLLECTIBLE);
         CallLater(nameof(onFuelFlashBar), 0.6f);
@@ -409,7 +414,7 @@ public sealed partial class BoatController
     void PlayCrashVoice(Collider trigger)
     {
         SwitchOff(trigger);
-        var sounds = SoundManager.instance;
+        var sounds = Sound();
         if (sounds?.OtherSoundSrc is not { } source || sounds.otherVoiceClips.Length < 2)
         {
             Engine.Log.Once("boat:crashvoice", LogLevel.Error, $"{this}: the sound manager has no OtherSoundSrc or no crash voice (otherVoiceClips entry 1); the crash is silent.");
@@ -474,15 +479,15 @@ public sealed partial class BoatController
         return hud is not null && hud.IsAlive && hud.Engine == Engine ? hud : null;
     }
 
-    void Play(Sounds cue)
+    /// <summary>The sound manager of this game, or null when the scene has none.</summary>
+    SoundManager? Sound()
     {
         var sounds = SoundManager.instance;
-        if (sounds is not null && sounds.IsAlive && sounds.Engine == Engine)
-        {
-            sounds.PlayOneShot(cue);
-        }
+        return sounds is not null && sounds.IsAlive && sounds.Engine == Engine ? sounds : null;
     }
 
-    /// <summary>One row of the contact table.</summary>
-    readonly record struct Bump(float Damage, Sounds Cue, bool ResetsThrottle, float? Drag, bool DestroysOther);
+    void Play(Sounds cue) => Sound()?.PlayOneShot(cue);
+
+    /// <summary>One row of the contact table: hull cost, cue, throttle reset, the drag it leaves (back to the base two seconds later, or for good) and whether the thing hit goes.</summary>
+    readonly record struct Bump(float Damage, Sounds Cue, bool ResetsThrottle, float? Drag, bool DragReturns, bool DestroysOther);
 }

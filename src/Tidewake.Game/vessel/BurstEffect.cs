@@ -14,7 +14,7 @@ public sealed class BurstEffect : Behaviour
     /// <summary>Game seconds from spawn to removal.</summary>
     public float lifetime = 1f;
 
-    /// <summary>How many times farther from the centre each piece ends than it starts.</summary>
+    /// <summary>How many times farther out from the centre, across the water, each piece ends than it starts.</summary>
     public float spread = 2.5f;
 
     /// <summary>Metres every piece rises over the lifetime.</summary>
@@ -29,7 +29,7 @@ public sealed class BurstEffect : Behaviour
         foreach (var piece in Transform.Children)
         {
             var start = piece.LocalPosition;
-            Engine.Tweens.MoveTo(piece.GameObject, start * spread + new Vector3(0f, rise, 0f), motion);
+            Engine.Tweens.MoveTo(piece.GameObject, new Vector3(start.X * spread, start.Y + rise, start.Z * spread), motion);
             Engine.Tweens.ScaleTo(piece.GameObject, piece.LocalScale * shrinkTo, motion);
         }
         Engine.Destroy(GameObject, lifetime);
