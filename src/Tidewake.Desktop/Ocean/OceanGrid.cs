@@ -34,42 +34,46 @@ internal sealed class OceanGrid
     public int VerticesPerSide => Offsets.Length;
 
     /// <summary>
-    /// Splits the grid into bands of whole rows, each small enough for one mesh; neighbouring bands share their
-    /// edge row. Positions are (x, 0, z) offsets; cell sizes are the spacing around each vertex along x and z.
+    /// Splits the grid into square blocks of <paramref name="blockCells"/>² cells (a divisor of the cell count), each its
+    /// own mesh, so blocks out of view can be skipped. Positions are (x, 0, z) offsets from the middle; cell sizes are the
+    /// spacing around each vertex along x and z; the bounds are the block's extent in x and z.
     /// </summary>
-    public List<(float[] Positions, float[] CellSizes, ushort[] Indices)> Bands()
+    public List<OceanGridBlock> Blocks(int blockCells)
     {
-        int side = VerticesPerSide;
-        int rowsPerBand = MaximumVerticesPerMesh / side;
-        var bands = new List<(float[], float[], ushort[])>();
-        for (int firstRow = 0; firstRow < side - 1; firstRow += rowsPerBand - 1)
+        int cells = VerticesPerSide - 1;
+        if (blockCells < 1 || cells % blockCells != 0 || (blockCells + 1) * (blockCells + 1) > MaximumVerticesPerMesh)
         {
-            int rows = Math.Min(rowsPerBand, side - firstRow);
-            bands.Add(Band(firstRow, rows));
+            throw new ArgumentException($"Blocks of {blockCells} cells do not tile a grid of {cells} cells in meshes of at most {MaximumVerticesPerMesh} vertices.");
         }
-        return bands;
+        var blocks = new List<OceanGridBlock>();
+        for (int firstZ = 0; firstZ < cells; firstZ += blockCells)
+        {
+            for (int firstX = 0; firstX < cells; firstX += blockCells)
+            {
+                blocks.Add(Block(firstX, firstZ, blockCells + 1));
+            }
+        }
+        return blocks;
     }
 
-    (float[], float[], ushort[]) Band(int firstRow, int rows)
+    OceanGridBlock Block(int firstX, int firstZ, int side)
     {
-        int side = VerticesPerSide;
-        var positions = new float[rows * side * 3];
-        var cellSizes = new float[rows * side * 2];
-        var indices = new ushort[(rows - 1) * (side - 1) * 6];
-        for (int row = 0; row < rows; row++)
+        var positions = new float[side * side * 3];
+        var cellSizes = new float[side * side * 2];
+        var indices = new ushort[(side - 1) * (side - 1) * 6];
+        for (int row = 0; row < side; row++)
         {
-            int zIndex = firstRow + row;
             for (int column = 0; column < side; column++)
             {
                 int vertex = row * side + column;
-                positions[vertex * 3] = Offsets[column];
-                positions[vertex * 3 + 2] = Offsets[zIndex];
-                cellSizes[vertex * 2] = CellAround(column);
-                cellSizes[vertex * 2 + 1] = CellAround(zIndex);
+                positions[vertex * 3] = Offsets[firstX + column];
+                positions[vertex * 3 + 2] = Offsets[firstZ + row];
+                cellSizes[vertex * 2] = CellAround(firstX + column);
+                cellSizes[vertex * 2 + 1] = CellAround(firstZ + row);
             }
         }
         int next = 0;
-        for (int row = 0; row < rows - 1; row++)
+        for (int row = 0; row < side - 1; row++)
         {
             for (int column = 0; column < side - 1; column++)
             {
@@ -86,7 +90,8 @@ internal sealed class OceanGrid
                 indices[next++] = north;
             }
         }
-        return (positions, cellSizes, indices);
+        return new OceanGridBlock(positions, cellSizes, indices,
+            Offsets[firstX], Offsets[firstX + side - 1], Offsets[firstZ], Offsets[firstZ + side - 1]);
     }
 
     float CellAround(int index)

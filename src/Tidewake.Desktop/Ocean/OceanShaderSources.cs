@@ -3,9 +3,10 @@ namespace Tidewake.Desktop.Ocean;
 /// <summary>
 /// GLSL 330 for the sea and the sky. The wave terms arrive as uniforms straight from the ocean surface
 /// (see <see cref="Tidewake.Platform.Ocean.OceanWave"/>): per wave, waveA = (Kx, Kz, Amplitude, time phase)
-/// and waveB = (ShiftX, ShiftZ, Wavelength, 0); the vertex shader sums exactly what the hulls feel.
-/// Everything is worked in the world's frame; the vertex shader's last line is the only place a position
-/// crosses into the GPU's frame (z negated).
+/// and waveB = (ShiftX, ShiftZ, Wavelength, 0); the vertex shader sums exactly what the hulls feel. Only far
+/// out, where the grid's cells outgrow a wave, is that wave dropped from the shape, and the pixels add it back
+/// as shading. Everything is worked in the world's frame; the vertex shader's last line is the only place a
+/// position crosses into the GPU's frame (z negated).
 /// </summary>
 internal static class OceanShaderSources
 {
@@ -21,6 +22,7 @@ internal static class OceanShaderSources
 
         uniform mat4 mvp;
         uniform vec2 gridOrigin;
+        uniform float gridScale;     // the grid's size over its built size: coarser for a camera high above the water
         uniform vec4 waveA[WAVE_COUNT];
         uniform vec4 waveB[WAVE_COUNT];
         uniform float heightScale;
@@ -29,6 +31,8 @@ internal static class OceanShaderSources
         uniform vec3 cameraPoint;    // world frame
         uniform float fogDistance;   // metres at which the fog is nearly whole
         uniform float edgeDistance;  // metres at which the fog must be whole: the grid's edge or the far plane
+        uniform float pixelAngle;    // radians of view per pixel row, for a perspective camera
+        uniform float pixelMetres;   // metres per pixel row, for an orthographic one
 
         out vec3 surfacePoint;    // displaced, world frame
         out vec2 restPoint;       // undisturbed, world x and z
@@ -37,13 +41,19 @@ internal static class OceanShaderSources
         out float fold;           // area the surface keeps where it is squeezed sideways: 1 flat, towards 0 at sharp crests
         out float cellSize;
         out float fog;            // smooth over any cell, so worked per vertex
+        out float rippling;       // how strongly the ripples tilt the light here: gone where a pixel covers more than a ripple
+        out float restored[WAVE_COUNT];   // how much of each wave the pixels add back: what the grid dropped, where a pixel can show it
 
-        CARRIED_FUNCTION
+        // Far out the cells outgrow the short waves; those fade out of the shape there instead of aliasing.
+        float carriedBy(float cell, float wavelength)
+        {
+            return smoothstep(2.0, 4.0, wavelength / cell);
+        }
 
         void main()
         {
-            vec2 p = gridOrigin + vertexPosition.xz;
-            float cell = max(vertexTexCoord.x, vertexTexCoord.y);
+            vec2 p = gridOrigin + vertexPosition.xz * gridScale;
+            float cell = max(vertexTexCoord.x, vertexTexCoord.y) * gridScale;
             vec3 surface = vec3(p.x, 0.0, p.y);
             vec3 alongX = vec3(1.0, 0.0, 0.0);
             vec3 alongZ = vec3(0.0, 0.0, 1.0);
@@ -67,20 +77,19 @@ internal static class OceanShaderSources
             crest = clamp(0.5 + 0.5 * surface.y / max(crestHeight, 1e-3), 0.0, 1.0);
             fold = alongX.x * alongZ.z - alongZ.x * alongX.z;
             cellSize = cell;
-            float distance = length(surface - cameraPoint);
+            vec3 fromEye = surface - cameraPoint;
+            float distance = length(fromEye);
+            // Stretched where the sea is seen edge-on.
+            float pixelSize = (distance * pixelAngle + pixelMetres) / max(abs(fromEye.y) / max(distance, 1e-3), 0.05);
+            rippling = 0.035 * sqrt(heightScale) * (1.0 - smoothstep(0.02, 0.08, pixelSize));
+            for (int i = 0; i < WAVE_COUNT; i++)
+            {
+                restored[i] = (1.0 - carriedBy(cell, waveB[i].z)) * (1.0 - smoothstep(0.1, 0.4, pixelSize / waveB[i].z));
+            }
             float far = distance / fogDistance;
             fog = max(1.0 - exp(-far * far), smoothstep(edgeDistance * 0.7, edgeDistance * 0.95, distance));
             // World to GPU: the world is left-handed with z forward, OpenGL right-handed.
             gl_Position = mvp * vec4(surface.x, surface.y, -surface.z, 1.0);
-        }
-        """;
-
-    /// <summary>How much of a wave the grid carries as shape; shared so the pixels can add back exactly what the vertices dropped.</summary>
-    const string CarriedFunction = """
-        // Far out the cells outgrow the short waves; those fade out of the shape there instead of aliasing.
-        float carriedBy(float cell, float wavelength)
-        {
-            return smoothstep(2.0, 4.0, wavelength / cell);
         }
         """;
 
@@ -116,73 +125,77 @@ internal static class OceanShaderSources
         in float fold;
         in float cellSize;
         in float fog;
+        in float rippling;
+        in float restored[WAVE_COUNT];
 
         uniform vec4 waveA[WAVE_COUNT];
-        uniform vec4 waveB[WAVE_COUNT];
         uniform vec3 cameraPoint;    // world frame
         uniform float heightScale;
-        uniform float crestHeight;
+        uniform float crestHeight;   // the tallest the sum can stand at this scale
         uniform float time;
+        uniform vec3 ripplePhase;    // the ripples' time terms, worked once per frame
 
         out vec4 finalColor;
 
         SKY_FUNCTION
 
-        CARRIED_FUNCTION
+        // Sine to about 0.001, in a handful of steps: plenty for shading, and far cheaper per pixel than the
+        // library's on a software rasteriser. Shape and height always use the exact one.
+        float shadeSin(float angle)
+        {
+            float u = fract(angle * 0.15915494 + 0.5) * 2.0 - 1.0;
+            float y = 4.0 * u * (1.0 - abs(u));
+            return 0.225 * (y * abs(y) - y) + y;
+        }
+
+        float shadeCos(float angle)
+        {
+            return shadeSin(angle + 1.5707963);
+        }
 
         const vec3 troughColor = vec3(0.0, 0.12, 0.24);
         const vec3 crestColor = vec3(0.03, 0.50, 0.56);
         const vec3 foamColor = vec3(0.93, 0.96, 0.97);
 
-        // Ripples far shorter than any wave: they only tilt the light (a normal map, nothing the hulls feel),
-        // so the sun breaks into glitter. Gone where a pixel covers more than a ripple.
-        vec3 rippled(vec3 normal, float pixel)
+        // Ripples far shorter than any wave: they only tilt the light (a normal map, nothing the hulls feel), so the
+        // sun breaks into glitter. Three at unrelated angles and lengths: never a visible lattice.
+        vec2 ripples(vec2 p)
         {
-            // Three at unrelated angles and lengths: never a visible lattice.
-            vec2 p = restPoint;
-            float strength = 0.035 * sqrt(heightScale) * (1.0 - smoothstep(0.02, 0.08, pixel));
-            vec2 slope = vec2(0.8, 0.6) * cos(dot(p, vec2(3.9, 2.9)) - time * 4.9)
-                       + vec2(-0.53, 0.85) * cos(dot(p, vec2(-3.8, 6.1)) - time * 6.3)
-                       + vec2(-0.26, -0.97) * cos(dot(p, vec2(-2.3, -8.6)) - time * 7.4) * 0.7;
-            return normalize(normal + vec3(slope.x, 0.0, slope.y) * strength);
+            return vec2(0.8, 0.6) * shadeCos(dot(p, vec2(3.9, 2.9)) - ripplePhase.x)
+                 + vec2(-0.53, 0.85) * shadeCos(dot(p, vec2(-3.8, 6.1)) - ripplePhase.y)
+                 + vec2(-0.26, -0.97) * shadeCos(dot(p, vec2(-2.3, -8.6)) - ripplePhase.z) * 0.7;
         }
 
         // Soft patches without texture reads: crossed sines, cheap on a software rasteriser.
         float patches(vec2 p)
         {
-            float a = sin(p.x * 0.83 + sin(p.y * 0.61 + time * 0.4) * 1.7);
-            float b = sin(p.y * 1.27 + sin(p.x * 0.97 - time * 0.3) * 1.9);
+            float a = shadeSin(p.x * 0.83 + shadeSin(p.y * 0.61 + time * 0.4) * 1.7);
+            float b = shadeSin(p.y * 1.27 + shadeSin(p.x * 0.97 - time * 0.3) * 1.9);
             return 0.5 + 0.25 * (a + b);
         }
 
         void main()
         {
-            vec3 toEye = cameraPoint - surfacePoint;
-            float distance = length(toEye);
-            toEye /= distance;
-            float pixel = distance * 0.0016 / max(abs(toEye.y), 0.05);
+            vec3 toEye = normalize(cameraPoint - surfacePoint);
 
             // The waves the grid had to drop here come back as shading, as long as a pixel is fine enough to show them.
-            vec3 normal = normalize(surfaceNormal);
+            vec3 normal = surfaceNormal;
             float crestHere = crest;
             for (int i = 0; i < WAVE_COUNT; i++)
             {
-                float missing = (1.0 - carriedBy(cellSize, waveB[i].z)) * (1.0 - smoothstep(0.1, 0.4, pixel / waveB[i].z));
-                if (missing > 0.002)
-                {
-                    float theta = dot(waveA[i].xy, restPoint) - waveA[i].w;
-                    float rise = missing * heightScale * waveA[i].z;
-                    normal.xz -= rise * waveA[i].xy * cos(theta);
-                    crestHere += 0.5 * rise * sin(theta) / max(crestHeight, 1e-3);
-                }
+                float theta = dot(waveA[i].xy, restPoint) - waveA[i].w;
+                float rise = restored[i] * heightScale * waveA[i].z;
+                normal.xz -= rise * waveA[i].xy * shadeCos(theta);
+                crestHere += 0.35 * rise * shadeSin(theta) / max(crestHeight, 1e-3);
             }
-            normal = rippled(normalize(normal), pixel);
+            vec2 ripple = ripples(restPoint);
+            normal = normalize(normal + vec3(ripple.x, 0.0, ripple.y) * rippling);
             vec3 reflected = reflect(-toEye, normal);
             reflected.y = abs(reflected.y);
 
             float lit = 0.45 + 0.55 * max(dot(normal, toLight), 0.0);
             // Most of the sea sits well inside its full range; stretching it keeps crests and troughs apart at calm too.
-            crestHere = smoothstep(0.25, 0.85, crestHere);
+            crestHere = smoothstep(0.15, 0.9, crestHere);
             vec3 water = mix(troughColor, crestColor, crestHere) * lit;
             // Light through the thin tops of the waves when looking towards the sun.
             float towardsSun = max(dot(-toEye, toLight), 0.0);
@@ -203,7 +216,7 @@ internal static class OceanShaderSources
             if (foam > 0.0)
             {
                 // Coverage against a lacy pattern, with a hard edge: foam reads as sheets and streaks, not haze.
-                float lace = 0.6 * patches(restPoint * 0.9) + 0.4 * patches(restPoint * 2.9 + vec2(7.1, 3.3));
+                float lace = 0.6 * patches(restPoint * 0.9) + 0.4 * (0.5 + 0.3 * (ripple.x + ripple.y));
                 foam = smoothstep(0.0, 0.12, foam * 1.6 - lace) * min(foam * 3.0, 1.0);
                 color = mix(color, foamColor * (0.65 + 0.35 * lit), foam);
             }
@@ -246,6 +259,5 @@ internal static class OceanShaderSources
     /// <summary>A source with its wave count and the shared sky function filled in.</summary>
     public static string Complete(string source, int waveCount) =>
         source.Replace(WaveCountToken, waveCount.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)
-            .Replace("SKY_FUNCTION", SkyFunction, StringComparison.Ordinal)
-            .Replace("CARRIED_FUNCTION", CarriedFunction, StringComparison.Ordinal);
+            .Replace("SKY_FUNCTION", SkyFunction, StringComparison.Ordinal);
 }
