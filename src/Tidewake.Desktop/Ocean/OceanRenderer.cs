@@ -88,9 +88,11 @@ public sealed class OceanRenderer : IDisposable
     public float FogDistance { get; set; } = 1100f;
 
     /// <summary>
-    /// Draws the sea around the camera; call inside BeginMode3D with the camera given to it. A null or disabled
-    /// ocean draws flat water, which is what the hulls feel then. <paramref name="skyColor"/> (overhead) and
-    /// <paramref name="fogColor"/> (the horizon) should be those given to <see cref="DrawSky"/>.
+    /// Draws the sea around the camera; call inside BeginMode3D with the camera given to it (Raylib's frame: the
+    /// world camera with z negated). A null or disabled ocean draws flat water, which is what the hulls feel then.
+    /// <paramref name="skyColor"/> (overhead) and <paramref name="fogColor"/> (the horizon) should be those given to
+    /// <see cref="DrawSky"/>. The triangles face up counter-clockwise in OpenGL's frame, GL's default front face:
+    /// a renderer that flips the front face for mirrored meshes must put it back around this call.
     /// </summary>
     public void Draw(OceanSurface? ocean, Camera3D camera, Vector3 lightDirection, RaylibColor skyColor, RaylibColor fogColor)
     {
@@ -210,11 +212,11 @@ public sealed class OceanRenderer : IDisposable
     /// </summary>
     bool SeesOnlySea(CameraFrame view)
     {
-        float reach = MathF.Min(_grid.Radius * GridScaleFor(MathF.Abs(view.Eye.Y)), (float)Rlgl.GetCullDistanceFar()) * 0.7f;
         if (!view.Perspective || view.Eye.Y <= 0f)
         {
             return false;
         }
+        float reach = MathF.Min(_grid.Radius * GridScaleFor(view.Eye.Y), (float)Rlgl.GetCullDistanceFar()) * 0.7f;
         // The screen's highest ray is through a top corner; it must dip below the line to the grid's fogged edge.
         float steepest = -view.Eye.Y / reach;
         foreach (float across in stackalloc[] { -1f, 1f })

@@ -216,9 +216,11 @@ internal static class OceanShaderSources
             if (foam > 0.0)
             {
                 // Coverage against a lacy pattern, with a hard edge: foam reads as sheets and streaks, not haze.
-                float lace = 0.6 * patches(restPoint * 0.9) + 0.4 * (0.5 + 0.3 * (ripple.x + ripple.y));
-                foam = smoothstep(0.0, 0.12, foam * 1.6 - lace) * min(foam * 3.0, 1.0);
-                color = mix(color, foamColor * (0.65 + 0.35 * lit), foam);
+                // The ripples, which are there anyway, punch the fine holes; the patches give the broad shape.
+                float lace = 0.5 * patches(restPoint * 0.9) + 0.5 * (0.5 + 0.35 * (ripple.x + ripple.y));
+                foam = smoothstep(0.0, 0.15, foam * 1.6 - lace) * min(foam * 3.0, 1.0);
+                float foamLight = 0.7 + 0.3 * lit + 0.6 * dot(ripple, vec2(0.5, 0.5)) * rippling;
+                color = mix(color, foamColor * foamLight, foam * 0.95);
             }
 
             finalColor = vec4(mix(color, fogColor, fog), 1.0);
