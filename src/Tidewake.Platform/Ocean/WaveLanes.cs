@@ -29,7 +29,7 @@ internal static class WaveLanes
         return Vector128.Create(Vector128.Sum(a4), Vector128.Sum(b4), Vector128.Sum(c4), Vector128.Sum(d4));
     }
 
-    /// <summary>Both at once; absolute error below 1e-7 for angles up to some thousands of radians (a sea some kilometres across).</summary>
+    /// <summary>Both at once; absolute error about 1e-7, single precision's own, for angles up to some thousands of radians (a sea some kilometres across).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static (Vector256<float> Sin, Vector256<float> Cos) SinCos(Vector256<float> angle)
     {
