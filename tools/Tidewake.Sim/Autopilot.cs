@@ -13,8 +13,9 @@ namespace Tidewake.Sim;
 /// Plays a level with the player's own two controls and nothing else: the main throttle slider, whose value
 /// it sets as a drag sets it (so the slider's value-changed handler runs), and the steering wheel, which a
 /// finger of its own turns round its centre. It heads for the nearest medal or fuel canister it has a clear
-/// line to, then lines up behind the parking volume "Front", runs in at full throttle, goes astern in time to
-/// stop inside and holds neutral there. No force, velocity or position is ever set on the ship.
+/// line to, then follows the lane along the parking volume "Front" in, goes astern in time to stop inside it
+/// (creeping in if it stops short) and, once the level is decided, brakes to rest and holds neutral. It coasts
+/// through sharp turns and backs off whatever it runs into. No force, velocity or position is ever set on the ship.
 /// </summary>
 sealed class Autopilot
 {
