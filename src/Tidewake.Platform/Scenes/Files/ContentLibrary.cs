@@ -1,0 +1,164 @@
+using System.Reflection;
+using Tidewake.Platform.Core;
+
+namespace Tidewake.Platform.Scenes.Files;
+
+/// <summary>
+/// Scenes and templates read from a content folder: project.json (build order and layer names),
+/// scenes/NAME.json and templates/NAME.json. A file is read and checked once per run, the first time it
+/// is asked for; each load or spawn then builds fresh objects from it. A faulty file is refused whole
+/// with its path, line, column and what is wrong.
+/// </summary>
+public sealed class ContentLibrary : ISceneSource
+{
+    readonly Dictionary<string, string> _scenePaths;
+    readonly Dictionary<string, string> _templatePaths;
+    readonly Dictionary<string, (FileContent? Content, string? Error)> _scenes = new(StringComparer.Ordinal);
+    readonly Dictionary<string, (FileContent? Content, string? Error)> _templates = new(StringComparer.Ordinal);
+    readonly ProjectFile _project;
+
+    /// <summary>
+    /// Opens a content folder whose component types come from the platform and <paramref name="componentAssemblies"/>.
+    /// Reads project.json at once; throws <see cref="ContentException"/> when it is missing or faulty.
+    /// </summary>
+    public ContentLibrary(string folder, params Assembly[] componentAssemblies)
+    {
+        if (!Directory.Exists(folder))
+        {
+            throw new ContentException($"{folder}: there is no content folder here");
+        }
+        Folder = folder;
+        _scenePaths = FilesIn(Path.Combine(folder, "scenes"));
+        _templatePaths = FilesIn(Path.Combine(folder, "templates"));
+        Types = new ComponentTypes(componentAssemblies.Prepend(typeof(Component).Assembly));
+        var projectPath = Path.Combine(folder, "project.json");
+        if (!File.Exists(projectPath))
+        {
+            throw new ContentException($"{projectPath}: the content folder has no project file");
+        }
+        _project = ProjectFile.Read(Load(projectPath), _scenePaths.Keys.ToHashSet(StringComparer.Ordinal), Layers);
+    }
+
+    /// <summary>The content folder beside the running program (AppContext.BaseDirectory/Content), where the build copies it.</summary>
+    public static ContentLibrary FindDefault(params Assembly[] componentAssemblies) =>
+        new(Path.Combine(AppContext.BaseDirectory, "Content"), componentAssemblies);
+
+    /// <summary>The content folder this library reads.</summary>
+    public string Folder { get; }
+
+    /// <summary>The scene names of project.json, in build order.</summary>
+    public IReadOnlyList<string> BuildOrder => _project.BuildOrder;
+
+    /// <summary>Every scene file's name, in ordinal order, whether in the build order or not.</summary>
+    public IReadOnlyList<string> SceneNames => _scenePaths.Keys.Order(StringComparer.Ordinal).ToList();
+
+    /// <summary>Every template file's name, in ordinal order.</summary>
+    public IReadOnlyList<string> TemplateNames => _templatePaths.Keys.Order(StringComparer.Ordinal).ToList();
+
+    /// <summary>The layer names scene files may use: the engine's standard ones and the project's.</summary>
+    internal LayerRegistry Layers { get; } = new();
+
+    internal ComponentTypes Types { get; }
+
+    /// <summary>Names the project's layers on the engine; the host calls it once, after making the engine and before the first scene loads.</summary>
+    public void ApplyProject(Engine engine)
+    {
+        foreach (var (layer, name) in _project.Layers)
+        {
+            engine.Layers.Define(layer, name);
+        }
+    }
+
+    /// <summary>The scene scenes/NAME.json, read and checked on first use; null with the fault when it is missing or faulty.</summary>
+    public ISceneContent? ReadScene(string name, out string? error)
+    {
+        if (!_scenes.TryGetValue(name, out var read))
+        {
+            if (!_scenePaths.TryGetValue(name, out var path))
+            {
+                error = $"There is no scene named '{name}'.";
+                return null;
+            }
+            read = ReadFile(name, path, isTemplate: false, Array.Empty<string>());
+            _scenes[name] = read;
+        }
+        error = read.Error;
+        return read.Content;
+    }
+
+    /// <summary>The template templates/NAME.json, read and checked on first use; null with the fault when it is missing or faulty.</summary>
+    public ISceneContent? ReadTemplate(string name, out string? error)
+    {
+        var content = ReadTemplate(name, new[] { name }, out error);
+        if (content is null && !_templatePaths.ContainsKey(name))
+        {
+            error = $"There is no template named '{name}'.";
+        }
+        return content;
+    }
+
+    /// <summary>A template used by an instance in another file; <paramref name="chain"/> lists the templates being read, this one last.</summary>
+    internal FileContent? TemplateForInclude(string name, IReadOnlyList<string> chain, out string? error)
+    {
+        var content = ReadTemplate(name, chain, out error);
+        if (content is null)
+        {
+            error = _templatePaths.ContainsKey(name) ? $"the template '{name}' cannot be used: {error}" : $"there is no template named '{name}'";
+        }
+        return content;
+    }
+
+    FileContent? ReadTemplate(string name, IReadOnlyList<string> chain, out string? error)
+    {
+        if (!_templates.TryGetValue(name, out var read))
+        {
+            if (!_templatePaths.TryGetValue(name, out var path))
+            {
+                error = null;
+                return null;
+            }
+            read = ReadFile(name, path, isTemplate: true, chain);
+            _templates[name] = read;
+        }
+        error = read.Error;
+        return read.Content;
+    }
+
+    (FileContent?, string?) ReadFile(string name, string path, bool isTemplate, IReadOnlyList<string> chain)
+    {
+        try
+        {
+            return (SceneFileReader.Read(this, name, Load(path), isTemplate, chain), null);
+        }
+        catch (ContentException error)
+        {
+            return (null, error.Message);
+        }
+    }
+
+    static SourceText Load(string path)
+    {
+        try
+        {
+            return new SourceText(path, File.ReadAllBytes(path));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException($"{path}: cannot be read: {error.Message}");
+        }
+    }
+
+    // Names come from the folder listing, never from joining a requested name onto a path.
+    static Dictionary<string, string> FilesIn(string folder)
+    {
+        var found = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (Directory.Exists(folder))
+        {
+            foreach (var path in Directory.EnumerateFiles(folder, "*.json"))
+            {
+                found[Path.GetFileNameWithoutExtension(path)] = path;
+            }
+        }
+        return found;
+    }
+}
