@@ -1,8 +1,12 @@
+using System.Numerics;
+using Tidewake.Platform.Audio;
+using Tidewake.Platform.Physics;
+
 namespace Tidewake.Game.Vessel;
 
 /// <summary>
-/// The thrust and engine-sound arithmetic shared by every boat that drives itself with a throttle:
-/// one physics step of thrust, the engine pitch it aims at, and the clamped blend towards it.
+/// The thrust model shared by every boat that drives itself with a throttle: one physics step of thrust,
+/// the push it gives the hull, the engine pitch it aims at, and the clamped blend towards it.
 /// </summary>
 public static class BoatThrust
 {
@@ -61,5 +65,23 @@ public static class BoatThrust
             return to;
         }
         return from + (to - from) * value;
+    }
+
+    /// <summary>
+    /// The push of one physics step, in the hull's own frame: thrust along the bow, then a torque from the raw
+    /// inputs, so forward throttle lifts the bow and steering yaws the boat and heels it into the turn.
+    /// </summary>
+    public static void Push(Rigidbody body, float accel, float throttle, float steering,
+        float accelerationTorqueFactor, float turningFactor, float turningTorqueFactor)
+    {
+        body.AddRelativeForce(new Vector3(0f, 0f, accel), ForceMode.Force);
+        body.AddRelativeTorque(new Vector3(-accelerationTorqueFactor * throttle, turningFactor * steering, -turningTorqueFactor * steering), ForceMode.Force);
+    }
+
+    /// <summary>Moves the engine sound's pitch a little towards what the throttle calls for; <paramref name="deltaTime"/> is the step length.</summary>
+    public static void FollowPitch(AudioSource source, float throttle, float minPitch, float maxPitch, float deltaTime)
+    {
+        float target = PitchTarget(throttle, minPitch, maxPitch);
+        source.Pitch = Lerp(source.Pitch, target, deltaTime * 0.5f);
     }
 }
