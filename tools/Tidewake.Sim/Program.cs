@@ -1,1 +1,3 @@
-return 0;
+using Tidewake.Sim;
+
+return SimRunner.Run(args, Console.Out, Console.Error);

@@ -1,0 +1,105 @@
+using Tidewake.Platform.Core;
+using Tidewake.Platform.Scenes.Files;
+using Tidewake.Platform.Services;
+
+namespace Tidewake.Game.Shell;
+
+/// <summary>
+/// Starts one game the way every host does: makes the engine, loads the boot scene that holds the game
+/// manager, runs one frame so the game manager has started, then loads the scene the host asks for.
+/// It writes nothing to a console or window, so the desktop host, the Sim and tests all share it.
+/// </summary>
+public sealed class GameBoot
+{
+    /// <summary>The scene that holds the game manager; the boot loads it first and never again.</summary>
+    public const string BootScene = "Boot";
+
+    /// <summary>Makes the engine and applies the project's settings when the scenes come from a content folder; nothing is loaded until <see cref="Start"/>.</summary>
+    public GameBoot(EngineOptions options)
+    {
+        Engine = new Engine(options);
+        if (options.Scenes is ContentLibrary library)
+        {
+            library.ApplyProject(Engine);
+        }
+    }
+
+    public Engine Engine { get; }
+
+    /// <summary>The started game manager of this game; null before a successful <see cref="Start"/>.</summary>
+    public GameManager? Manager { get; private set; }
+
+    /// <summary>
+    /// Loads the boot scene and runs the first frame, which takes no time, so the game manager has started
+    /// and the game clock still reads 0. False, with the reason, when the boot scene cannot be loaded or
+    /// holds no game manager.
+    /// </summary>
+    public bool Start(out string? error)
+    {
+        if (!Load(BootScene, out error))
+        {
+            error = $"The boot scene '{BootScene}' could not be loaded: {error}";
+            return false;
+        }
+        Engine.Step(0f);
+        // The static may still name a manager of an earlier game in this process; only ours counts.
+        var manager = GameManager.instance;
+        if (manager is null || manager.Engine != Engine || !manager.IsAlive)
+        {
+            error = $"The boot scene '{BootScene}' holds no game manager.";
+            return false;
+        }
+        Manager = manager;
+        return true;
+    }
+
+    /// <summary>
+    /// Replaces the boot scene (or the current one) with the named scene at once, outside any frame; the game
+    /// manager stays. Asking for the boot scene itself keeps it, since loading it again would make a second
+    /// game manager. False, with the reason, when the scene cannot be loaded; the current scene then stays.
+    /// </summary>
+    public bool LoadScene(string name, out string? error)
+    {
+        if (Manager is null)
+        {
+            throw new InvalidOperationException("Start the game before loading a scene.");
+        }
+        if (name == BootScene && Engine.Scenes.Active.Name == BootScene)
+        {
+            error = null;
+            return true;
+        }
+        return Load(name, out error);
+    }
+
+    bool Load(string name, out string? error)
+    {
+        // The scene manager only logs why a load failed; the host wants the reason back.
+        var catcher = new FirstError();
+        Engine.Log.AddSink(catcher);
+        bool loaded;
+        try
+        {
+            loaded = Engine.Scenes.LoadNow(name);
+        }
+        finally
+        {
+            Engine.Log.RemoveSink(catcher);
+        }
+        error = loaded ? null : catcher.Message ?? $"Scene '{name}' could not be loaded.";
+        return loaded;
+    }
+
+    sealed class FirstError : ILogSink
+    {
+        public string? Message { get; private set; }
+
+        public void Write(LogEntry entry)
+        {
+            if (entry.Level >= LogLevel.Error)
+            {
+                Message ??= entry.Message;
+            }
+        }
+    }
+}
