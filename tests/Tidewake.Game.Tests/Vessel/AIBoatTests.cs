@@ -7,7 +7,6 @@ using Tidewake.Platform.Physics;
 
 namespace Tidewake.Game.Tests.Vessel;
 
-[Collection(VesselStatics.Name)]
 public sealed class AIBoatTests
 {
     static (AIBoatController Boat, GameObject Motor, GameObject Fan) CirclingBoat(SeaGame sea)

@@ -5,7 +5,6 @@ using Tidewake.Platform.Physics;
 
 namespace Tidewake.Game.Tests.Vessel;
 
-[Collection(VesselStatics.Name)]
 public sealed class AiTriggerTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using Tidewake.Platform.Rendering;
 
 namespace Tidewake.Game.Tests.Vessel;
 
-[Collection(VesselStatics.Name)]
 public sealed class BoatControllerTests
 {
     static BoatController Boat(SeaGame sea, string name, bool isPlayer, string tag = Tags.Untagged, bool withBody = true)
