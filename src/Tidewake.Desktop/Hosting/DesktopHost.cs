@@ -1,0 +1,258 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tidewake.Desktop.Audio;
+using Tidewake.Desktop.Input;
+using Tidewake.Desktop.Rendering;
+using Tidewake.Desktop.Services;
+using Tidewake.Game.Shell;
+using Tidewake.Platform.Core;
+using Tidewake.Platform.Prefs;
+using Tidewake.Platform.Scenes.Files;
+using Tidewake.Platform.Scripting;
+using Tidewake.Platform.Services;
+
+namespace Tidewake.Desktop.Hosting;
+
+/// <summary>
+/// Runs the game in a window: boot (content folder, preference store, sound device, boot scene, then
+/// the scene asked for), then each frame read the devices, play the script's due commands, step the
+/// engine by the real time that passed, draw; until the window closes (or a requested screenshot is
+/// saved). Escape is the game's back key, so it does not close the window.
+/// </summary>
+internal sealed class DesktopHost
+{
+    const int DefaultWidth = 1280;
+    const int DefaultHeight = 720;
+
+    const string LogFileName = "tidewake.log";
+
+    readonly CommandLine _options;
+    readonly Engine _engine;
+    readonly ScriptRunner? _script;
+    readonly RaylibInput _input = new();
+    int _appliedFrameRate = int.MinValue;
+    bool? _appliedVerticalSync;
+
+    DesktopHost(CommandLine options, Engine engine, ScriptRunner? script)
+    {
+        _options = options;
+        _engine = engine;
+        _script = script;
+    }
+
+    /// <summary>Plays the game as the command line asks; returns the process exit code.</summary>
+    public static int Run(CommandLine options)
+    {
+        var folders = UserFolders.ForCurrentUser();
+        // The log comes first, so that what the store finds when it opens is written down too.
+        var log = new Log();
+        log.AddSink(new ConsoleLogSink());
+        using var logFile = OpenLogFile(log, Path.Combine(folders.StateFolder, LogFileName));
+        var script = ReadScript(options.ScriptFile, log);
+        if (options.ScriptFile is not null && script is null)
+        {
+            return 2;
+        }
+        ContentLibrary library;
+        try
+        {
+            library = ContentLibrary.FindDefault(typeof(GameManager).Assembly);
+        }
+        catch (ContentException fault)
+        {
+            log.Error($"Tidewake cannot start: {fault.Message}");
+            return 1;
+        }
+
+        // Disposing the store writes out what is still pending, once the window has closed.
+        using var preferences = new FilePreferences(folders.PreferencesPath, log);
+        var boot = new GameBoot(new EngineOptions { Scenes = new DesktopScenes(library), Preferences = preferences, Log = log });
+        // The boot applies the project's layers only to a bare library; the desktop's scenes sit in front of it.
+        library.ApplyProject(boot.Engine);
+        using var audio = RaylibAudioBackend.TryCreate(log);
+        if (audio is not null)
+        {
+            boot.Engine.Audio.Backend = audio;
+        }
+        string scene = options.Scene ?? FirstScene(library);
+        if (!boot.Start(out var error) || !boot.LoadScene(scene, out error))
+        {
+            log.Error($"Tidewake cannot start scene '{scene}': {error}");
+            return 2;
+        }
+        var runner = script is null ? null : new ScriptRunner(boot.Engine, script);
+        int exitCode = new DesktopHost(options, boot.Engine, runner).RunWindow();
+        log.Info("Tidewake closed.");
+        return exitCode;
+    }
+
+    /// <summary>The scene the game opens with: the first of the build order after the boot scene.</summary>
+    static string FirstScene(ContentLibrary library) =>
+        library.BuildOrder.FirstOrDefault(name => name != GameBoot.BootScene) ?? GameBoot.BootScene;
+
+    static InputScript? ReadScript(string? file, Log log)
+    {
+        if (file is null)
+        {
+            return null;
+        }
+        try
+        {
+            return InputScript.Parse(File.ReadAllText(file));
+        }
+        catch (ScriptSyntaxException fault)
+        {
+            log.Error($"{file}: {fault.Message}");
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The script {file} cannot be read: {fault.Message}");
+        }
+        return null;
+    }
+
+    static FileLogSink? OpenLogFile(Log log, string path)
+    {
+        var sink = FileLogSink.Open(path, out var problem);
+        if (sink is null)
+        {
+            log.Warning($"The log file {path} cannot be written ({problem}); the log is not written to a file.");
+            return null;
+        }
+        log.AddSink(sink);
+        log.Info($"Tidewake started; log at {path}.");
+        return sink;
+    }
+
+    int RunWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (_engine.Time.VerticalSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Tidewake");
+        if (!Raylib.IsWindowReady())
+        {
+            _engine.Log.Error("No window could be opened (is there a display?).");
+            return 1;
+        }
+        _appliedVerticalSync = _engine.Time.VerticalSync;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        try
+        {
+            using var renderer = new SceneRenderer(_engine.Log);
+            return Loop(renderer);
+        }
+        catch (InvalidOperationException error)
+        {
+            _engine.Log.Error(error.Message);
+            return 1;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    int Loop(SceneRenderer renderer)
+    {
+        var stats = new FrameStats();
+        var clock = Stopwatch.StartNew();
+        double frameStarted = 0.0;
+        while (!Raylib.WindowShouldClose())
+        {
+            int width = Raylib.GetScreenWidth();
+            int height = Raylib.GetScreenHeight();
+            _engine.Screen.Width = width;
+            _engine.Screen.Height = height;
+            ApplyDisplaySettings();
+            _input.Feed(_engine);
+            // A script plays over the devices: what it sets stays until the player changes it.
+            _script?.ApplyDue();
+            _engine.Step(Raylib.GetFrameTime());
+
+            Raylib.BeginDrawing();
+            renderer.Draw(_engine, width, height);
+            bool screenshotDue = _options.ScreenshotPath is not null && clock.Elapsed.TotalSeconds >= _options.ScreenshotAfter;
+            if (screenshotDue && !SaveScreenshot(_options.ScreenshotPath!))
+            {
+                Raylib.EndDrawing();
+                return 1;
+            }
+            Raylib.EndDrawing();
+
+            double now = clock.Elapsed.TotalSeconds;
+            stats.Add(now - frameStarted);
+            frameStarted = now;
+            if (screenshotDue)
+            {
+                break;
+            }
+        }
+        _engine.Log.Info(stats.Summary());
+        if (_options.ScreenshotPath is not null)
+        {
+            Console.WriteLine(stats.Summary());
+        }
+        return 0;
+    }
+
+    /// <summary>Brings the window in line with what the game asks: frame rate, vertical sync, full screen.</summary>
+    void ApplyDisplaySettings()
+    {
+        int frameRate = _engine.Time.TargetFrameRate;
+        if (frameRate != _appliedFrameRate)
+        {
+            // Raylib's 0 means as fast as it can, the engine's -1.
+            Raylib.SetTargetFPS(Math.Max(frameRate, 0));
+            _appliedFrameRate = frameRate;
+        }
+        bool verticalSync = _engine.Time.VerticalSync;
+        if (verticalSync != _appliedVerticalSync)
+        {
+            if (verticalSync)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+            _appliedVerticalSync = verticalSync;
+        }
+        if (_engine.Screen.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    /// <summary>Reads back what has been drawn this frame and writes it as a PNG (before the buffers swap, while it is still there).</summary>
+    bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (!Raylib.ExportImage(image, path))
+            {
+                _engine.Log.Error($"The screenshot could not be written to {path}.");
+                return false;
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            _engine.Log.Error($"The screenshot could not be written to {path}: {error.Message}");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        _engine.Log.Info($"Screenshot saved to {path}.");
+        return true;
+    }
+}

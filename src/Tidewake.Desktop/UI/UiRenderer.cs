@@ -1,0 +1,146 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using Tidewake.Desktop.Rendering;
+using Tidewake.Platform.Services;
+using Tidewake.Platform.UI;
+using Image = Tidewake.Platform.UI.Image;
+
+namespace Tidewake.Desktop.UI;
+
+/// <summary>
+/// Draws canvases: each element's image (sprite shapes cut to the fill, then the outline) and text, in
+/// the canvas's draw order. Layouts have y up; Raylib's 2D drawing has y down, flipped here.
+/// </summary>
+internal sealed class UiRenderer : IDisposable
+{
+    const float LineSpacing = 1.15f;
+    const int Triangles = 4;
+
+    readonly Log _log;
+    readonly FontLibrary _fonts;
+    readonly SpriteGeometry _sprites = new();
+    readonly PolygonBuffer _polygons = new();
+    readonly List<UiRect> _elements = new();
+    readonly ConditionalWeakTable<Text, TextLines> _textLines = new();
+    readonly HashSet<string> _unknownSprites = new(StringComparer.Ordinal);
+    int _screenHeight;
+
+    public UiRenderer(Log log)
+    {
+        _log = log;
+        _fonts = new FontLibrary(log);
+    }
+
+    /// <summary>Draws one canvas over what is on screen.</summary>
+    public void Draw(Canvas canvas, int screenHeight)
+    {
+        _screenHeight = screenHeight;
+        canvas.CollectElements(_elements);
+        Rlgl.DisableBackfaceCulling();
+        foreach (var element in _elements)
+        {
+            if (!element.TryGetLayout(out var layout))
+            {
+                continue;
+            }
+            var image = element.GetComponent<Image>();
+            if (image is not null && image.IsActiveAndEnabled)
+            {
+                DrawImage(image, layout);
+            }
+            var text = element.GetComponent<Text>();
+            if (text is not null && text.IsActiveAndEnabled && text.Value.Length > 0)
+            {
+                DrawText(text, layout);
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    void DrawImage(Image image, in UiLayout layout)
+    {
+        if (image.Color.A > 0f)
+        {
+            if (!_sprites.Build(image, layout.Min, layout.Max, _polygons) && _unknownSprites.Add(image.Sprite))
+            {
+                _log.Warning($"There is no sprite '{image.Sprite}' (on '{image.GameObject.Name}'); it is drawn as a plain panel.");
+            }
+            Fill(_polygons, layout, RaylibColor.From(image.Color));
+        }
+        if (image.OutlineWidth > 0f && image.OutlineColor.A > 0f)
+        {
+            _sprites.BuildOutline(image, layout.Min, layout.Max, _polygons);
+            Fill(_polygons, layout, RaylibColor.From(image.OutlineColor));
+        }
+    }
+
+    void Fill(PolygonBuffer polygons, in UiLayout layout, Raylib_cs.Color color)
+    {
+        Rlgl.Begin(Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int p = 0; p < polygons.Count; p++)
+        {
+            var polygon = polygons[p];
+            var first = ToRaylib(layout, polygon[0]);
+            var previous = ToRaylib(layout, polygon[1]);
+            for (int i = 2; i < polygon.Length; i++)
+            {
+                var next = ToRaylib(layout, polygon[i]);
+                Rlgl.Vertex2f(first.X, first.Y);
+                Rlgl.Vertex2f(previous.X, previous.Y);
+                Rlgl.Vertex2f(next.X, next.Y);
+                previous = next;
+            }
+        }
+        Rlgl.End();
+    }
+
+    void DrawText(Text text, in UiLayout layout)
+    {
+        float pixelsPerUnit = layout.PixelsPerUnit;
+        float pixelSize = text.FontSize * pixelsPerUnit;
+        if (pixelSize < 1f)
+        {
+            return;
+        }
+        var font = _fonts.Get(pixelSize);
+        var lines = _textLines.GetOrCreateValue(text);
+        lines.Update(text.Value, font, pixelSize, layout.Size.X * pixelsPerUnit, text.Wrap);
+
+        // Work in the element's own frame: line heights and widths in canvas units.
+        float lineHeight = text.FontSize * LineSpacing;
+        float blockHeight = lineHeight * (lines.Lines.Count - 1) + text.FontSize;
+        int column = (int)text.Alignment % 3;
+        int row = (int)text.Alignment / 3;
+        float top = row switch
+        {
+            0 => layout.Max.Y,
+            1 => (layout.Min.Y + layout.Max.Y + blockHeight) * 0.5f,
+            _ => layout.Min.Y + blockHeight,
+        };
+        float rotation = -layout.RotationDegrees;
+        var color = RaylibColor.From(text.Color);
+        for (int i = 0; i < lines.Lines.Count; i++)
+        {
+            float width = lines.Widths[i] / pixelsPerUnit;
+            float left = column switch
+            {
+                0 => layout.Min.X,
+                1 => (layout.Min.X + layout.Max.X - width) * 0.5f,
+                _ => layout.Max.X - width,
+            };
+            var corner = ToRaylib(layout, new Vector2(left, top - lineHeight * i));
+            Raylib.DrawTextPro(font, lines.Lines[i], corner, Vector2.Zero, rotation, pixelSize, 0f, color);
+        }
+    }
+
+    Vector2 ToRaylib(in UiLayout layout, Vector2 local)
+    {
+        var screen = layout.ToScreen(local);
+        return new Vector2(screen.X, _screenHeight - screen.Y);
+    }
+
+    public void Dispose() => _fonts.Dispose();
+}

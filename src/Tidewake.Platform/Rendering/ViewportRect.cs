@@ -1,0 +1,35 @@
+namespace Tidewake.Platform.Rendering;
+
+/// <summary>
+/// Where a camera draws, as parts of the window: 0 to 1 across and up from the lower-left corner.
+/// A rectangle may reach past the window's edges; only the part on screen is drawn.
+/// </summary>
+[Serializable]
+public struct ViewportRect
+{
+    public float X;
+    public float Y;
+    public float Width;
+    public float Height;
+
+    public ViewportRect(float x, float y, float width, float height)
+    {
+        X = x;
+        Y = y;
+        Width = width;
+        Height = height;
+    }
+
+    /// <summary>The whole window.</summary>
+    public static ViewportRect Full => new(0f, 0f, 1f, 1f);
+
+    /// <summary>The part that lies on screen, in pixels of a surface of the given size, origin lower left; empty when none does.</summary>
+    public readonly PixelRect ToPixels(float screenWidth, float screenHeight)
+    {
+        float left = Math.Clamp(X, 0f, 1f);
+        float bottom = Math.Clamp(Y, 0f, 1f);
+        float right = Math.Clamp(X + Width, 0f, 1f);
+        float top = Math.Clamp(Y + Height, 0f, 1f);
+        return new PixelRect(left * screenWidth, bottom * screenHeight, MathF.Max(0f, right - left) * screenWidth, MathF.Max(0f, top - bottom) * screenHeight);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Tidewake.Platform.Core;
+using Tidewake.Platform.Rendering;
+
+namespace Tidewake.Platform.UI;
+
+/// <summary>
+/// The root of a UI layout, drawn over the cameras' pictures. The layout is made for
+/// <see cref="ReferenceResolution"/> and scaled to the window: by its width, its height or a blend of
+/// the two (<see cref="MatchWidthOrHeight"/> 0 matches the width, 1 the height). Canvases draw in order
+/// of <see cref="SortOrder"/>; within a canvas, parents before children and siblings in order.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    public Vector2 ReferenceResolution = new(1920f, 1080f);
+
+    public float MatchWidthOrHeight = 0.5f;
+
+    /// <summary>Draw order among canvases: greater draws later, on top.</summary>
+    public int SortOrder;
+
+    /// <summary>When set and enabled, the canvas covers this camera's viewport and draws right after it; otherwise the whole window, after every camera.</summary>
+    public Camera? RenderCamera;
+
+    /// <summary>Whether the canvas is bound to a camera that draws now.</summary>
+    public bool IsOnCamera => RenderCamera is not null && RenderCamera.IsAlive && RenderCamera.IsActiveAndEnabled;
+
+    /// <summary>The pixels the canvas covers, origin lower left.</summary>
+    public PixelRect PixelRect => IsOnCamera ? RenderCamera!.PixelRect : new PixelRect(0f, 0f, Engine.Screen.Width, Engine.Screen.Height);
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var pixels = PixelRect;
+            if (pixels.IsEmpty || ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f)
+            {
+                return 1f;
+            }
+            // Blending the logarithms keeps a window twice as wide and half as high at scale 1.
+            float byWidth = MathF.Log2(pixels.Width / ReferenceResolution.X);
+            float byHeight = MathF.Log2(pixels.Height / ReferenceResolution.Y);
+            float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+            return MathF.Pow(2f, byWidth + (byHeight - byWidth) * match);
+        }
+    }
+
+    /// <summary>The canvas's own rectangle: its lower-left corner is the origin of its frame.</summary>
+    public UiLayout RootLayout
+    {
+        get
+        {
+            var pixels = PixelRect;
+            float scale = ScaleFactor;
+            var toScreen = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(pixels.X, pixels.Y);
+            return new UiLayout(toScreen, Vector2.Zero, new Vector2(pixels.Width, pixels.Height) / scale, this);
+        }
+    }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> (cleared first) with the canvas's active elements in draw order.
+    /// A canvas further down the hierarchy draws on its own and is left out.
+    /// </summary>
+    public void CollectElements(List<UiRect> into)
+    {
+        into.Clear();
+        Collect(Transform, into);
+    }
+
+    void Collect(Transform node, List<UiRect> into)
+    {
+        var rect = node.GameObject.GetComponent<UiRect>();
+        if (rect is not null)
+        {
+            into.Add(rect);
+        }
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (child.ActiveInHierarchy && child.GetComponent<Canvas>() is null)
+            {
+                Collect(child.Transform, into);
+            }
+        }
+    }
+
+    protected override void OnEnabled() => Engine.Ui.Add(this);
+
+    protected override void OnDisabled() => Engine.Ui.Remove(this);
+}

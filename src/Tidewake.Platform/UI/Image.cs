@@ -1,0 +1,41 @@
+using Tidewake.Platform.Core;
+using Tidewake.Platform.Mathematics;
+
+namespace Tidewake.Platform.UI;
+
+/// <summary>A coloured sprite filling its object's <see cref="UiRect"/>, optionally filled only in part (gauges, timers).</summary>
+public sealed class Image : Behaviour
+{
+    float _fillAmount = 1f;
+
+    public Color Color = Color.White;
+
+    /// <summary>Name of the sprite (see <see cref="Sprites"/>); empty for a plain rectangle.</summary>
+    public string Sprite = string.Empty;
+
+    public ImageFill FillMethod = ImageFill.None;
+
+    /// <summary>Where the fill starts; see <see cref="ImageFill"/> for what each number means.</summary>
+    public int FillOrigin;
+
+    /// <summary>Whether a radial fill sweeps clockwise.</summary>
+    public bool FillClockwise = true;
+
+    /// <summary>Radius of the corners in canvas units; 0 is square.</summary>
+    public float CornerRadius;
+
+    /// <summary>Width of the outline drawn along the edge, in canvas units; 0 draws none.</summary>
+    public float OutlineWidth;
+
+    public Color OutlineColor = Color.Black;
+
+    /// <summary>Whether the image takes pointer hits (and so stops them reaching what lies below).</summary>
+    public bool RaycastTarget = true;
+
+    /// <summary>How much of the image shows, kept within 0..1.</summary>
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+}

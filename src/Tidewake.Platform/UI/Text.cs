@@ -1,0 +1,24 @@
+using Tidewake.Platform.Core;
+using Tidewake.Platform.Mathematics;
+
+namespace Tidewake.Platform.UI;
+
+/// <summary>A text drawn in its object's <see cref="UiRect"/>, in the game's one font.</summary>
+public sealed class Text : Behaviour
+{
+    /// <summary>What is written; lines break at '\n' and, with <see cref="Wrap"/>, between words.</summary>
+    public string Value = string.Empty;
+
+    /// <summary>Height of a line in canvas units.</summary>
+    public float FontSize = 32f;
+
+    public TextAnchor Alignment = TextAnchor.MiddleCenter;
+
+    public Color Color = Color.White;
+
+    /// <summary>Whether long lines break between words to fit the rectangle's width.</summary>
+    public bool Wrap = true;
+
+    /// <summary>Whether the text takes pointer hits; labels usually let them through to what lies below.</summary>
+    public bool RaycastTarget;
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Tidewake.Platform.Core;
+using Tidewake.Platform.Mathematics;
+
+namespace Tidewake.Platform.UI;
+
+/// <summary>
+/// The rectangle of a UI element, laid out in its parent's rectangle (or the canvas's) in canvas units.
+/// The anchors are points of the parent's rectangle from (0, 0) at its lower left to (1, 1) at its upper
+/// right; the pivot is the point of this rectangle that sits at <see cref="AnchoredPosition"/> from the
+/// anchors, and the one it turns and scales about (the object's z rotation and x, y scale apply).
+/// </summary>
+public sealed class UiRect : Component
+{
+    public Vector2 AnchorMin = new(0.5f, 0.5f);
+
+    public Vector2 AnchorMax = new(0.5f, 0.5f);
+
+    public Vector2 Pivot = new(0.5f, 0.5f);
+
+    /// <summary>Offset of the pivot from the anchor point, in canvas units.</summary>
+    public Vector2 AnchoredPosition;
+
+    /// <summary>Size beyond the span of the anchors, in canvas units: the whole size when the anchors meet.</summary>
+    public Vector2 Size = new(100f, 100f);
+
+    /// <summary>
+    /// Works out where the element lies now. False when no canvas holds it. An object with a canvas
+    /// covers the canvas; objects without a rectangle between an element and its parent are passed over.
+    /// </summary>
+    public bool TryGetLayout(out UiLayout layout)
+    {
+        var canvas = GameObject.GetComponent<Canvas>();
+        if (canvas is not null)
+        {
+            layout = canvas.RootLayout;
+            return true;
+        }
+        if (!TryGetParentLayout(out var parent))
+        {
+            layout = default;
+            return false;
+        }
+        var parentSize = parent.Size;
+        var anchorMinPoint = parent.Min + parentSize * AnchorMin;
+        var anchorMaxPoint = parent.Min + parentSize * AnchorMax;
+        var size = (AnchorMax - AnchorMin) * parentSize + Size;
+        var pivotPoint = Vector2.Lerp(anchorMinPoint, anchorMaxPoint, Pivot) + AnchoredPosition;
+        var scale = Transform.LocalScale;
+        var local = Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateRotation(ZAngle()) * Matrix3x2.CreateTranslation(pivotPoint);
+        layout = new UiLayout(local * parent.LocalToScreen, -Pivot * size, (Vector2.One - Pivot) * size, parent.Canvas);
+        return true;
+    }
+
+    bool TryGetParentLayout(out UiLayout layout)
+    {
+        for (var up = Transform.Parent; up is not null; up = up.Parent)
+        {
+            var canvas = up.GameObject.GetComponent<Canvas>();
+            if (canvas is not null)
+            {
+                layout = canvas.RootLayout;
+                return true;
+            }
+            var rect = up.GameObject.GetComponent<UiRect>();
+            if (rect is not null)
+            {
+                return rect.TryGetLayout(out layout);
+            }
+        }
+        layout = default;
+        return false;
+    }
+
+    float ZAngle()
+    {
+        var rotation = Transform.LocalRotation;
+        return rotation == Quaternion.Identity ? 0f : Rotations.ToEuler(rotation).Z * Rotations.Deg2Rad;
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Tidewake.Platform.Core;
+using Tidewake.Platform.Tests.Support;
+using Tidewake.Platform.UI;
+
+namespace Tidewake.Platform.Tests.UI;
+
+public sealed class ButtonClickTests
+{
+    sealed class Screen : Behaviour
+    {
+        public List<string> Clicks = new();
+
+        public void OnButtonClick(string name) => Clicks.Add(name);
+    }
+
+    // Two 200x100 buttons on a 1920x1080 canvas drawn 1:1: "Play" at x 100..300, "Quit" at x 400..600, y 100..200.
+    sealed class Fixture
+    {
+        public readonly TestGame Game = TestGame.Empty();
+        public readonly Screen Screen;
+        public readonly Canvas Canvas;
+
+        public Fixture()
+        {
+            Game.Engine.Screen.Width = 1920;
+            Game.Engine.Screen.Height = 1080;
+            Canvas = new GameObject(Game.Engine, "Canvas").AddComponent<Canvas>();
+            Screen = Canvas.GameObject.AddComponent<Screen>();
+        }
+
+        public Button AddButton(string name, float x, Transform? parent = null)
+        {
+            var rect = Panel(name, x, 100f, parent ?? Canvas.Transform);
+            var button = rect.GameObject.AddComponent<Button>();
+            button.OnClick.Target = Screen;
+            button.OnClick.Method = nameof(Screen.OnButtonClick);
+            return button;
+        }
+
+        public UiRect Panel(string name, float x, float y, Transform parent, float width = 200f, float height = 100f)
+        {
+            var gameObject = new GameObject(Game.Engine, name);
+            gameObject.Transform.SetParent(parent, keepWorld: false);
+            var rect = gameObject.AddComponent<UiRect>();
+            rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+            rect.AnchoredPosition = new Vector2(x, y);
+            rect.Size = new Vector2(width, height);
+            gameObject.AddComponent<Image>();
+            return rect;
+        }
+
+        public void Pointer(float x, float y, bool held)
+        {
+            Game.Engine.Input.PointerPosition = new Vector2(x, y);
+            Game.Engine.Input.PointerHeld = held;
+            Game.StepFrames(1);
+        }
+
+        public void Click(float x, float y) => Drag(x, y, x, y);
+
+        public void Drag(float fromX, float fromY, float toX, float toY)
+        {
+            Pointer(fromX, fromY, true);
+            Pointer(toX, toY, true);
+            Pointer(toX, toY, false);
+        }
+    }
+
+    [Fact]
+    public void Click_OnAButton_CallsItsBindingWithTheButtonsName()
+    {
+        var ui = new Fixture();
+        ui.AddButton("Play", 100f);
+        ui.AddButton("Quit", 400f);
+
+        ui.Click(150f, 150f);
+        ui.Click(550f, 120f);
+        ui.Click(350f, 150f);
+
+        Assert.Equal(new[] { "Play", "Quit" }, ui.Screen.Clicks);
+    }
+
+    [Fact]
+    public void Click_ThatStartsOnOneButtonAndEndsOnAnother_PressesNeither()
+    {
+        var ui = new Fixture();
+        ui.AddButton("Play", 100f);
+        ui.AddButton("Quit", 400f);
+
+        ui.Drag(150f, 150f, 450f, 150f);
+        ui.Drag(450f, 150f, 350f, 150f);
+
+        Assert.Empty(ui.Screen.Clicks);
+        // Sliding off and back on before letting go still counts.
+        ui.Drag(150f, 150f, 150f, 190f);
+        Assert.Equal(new[] { "Play" }, ui.Screen.Clicks);
+    }
+
+    [Fact]
+    public void Click_OnAnInactiveDisabledOrNonInteractableButton_PressesNothing()
+    {
+        var ui = new Fixture();
+        var hidden = ui.AddButton("Hidden", 100f);
+        var disabled = ui.AddButton("Disabled", 400f);
+        var locked = ui.AddButton("Locked", 700f);
+        hidden.GameObject.SetActive(false);
+        disabled.Enabled = false;
+        locked.Interactable = false;
+
+        ui.Click(150f, 150f);
+        ui.Click(450f, 150f);
+        ui.Click(750f, 150f);
+
+        Assert.Empty(ui.Screen.Clicks);
+    }
+
+    [Fact]
+    public void Click_GoesToTheTopmostElement_AndBubblesUpFromAnIcon()
+    {
+        var ui = new Fixture();
+        var play = ui.AddButton("Play", 100f);
+        ui.Panel("Icon", 10f, 10f, play.Transform, 50f, 50f);
+        ui.AddButton("Over", 150f);
+
+        // "Over" is a later sibling, so it is drawn on top where the two overlap.
+        ui.Click(200f, 150f);
+        // The icon belongs to "Play" and lies outside "Over".
+        ui.Click(120f, 120f);
+        Assert.Equal(new[] { "Over", "Play" }, ui.Screen.Clicks);
+
+        // A panel on a canvas sorted above takes the hit and is no button.
+        var top = new GameObject(ui.Game.Engine, "Popup").AddComponent<Canvas>();
+        top.SortOrder = 1;
+        var shade = ui.Panel("Shade", 0f, 0f, top.Transform, 1920f, 1080f);
+        ui.Click(120f, 120f);
+        Assert.Equal(2, ui.Screen.Clicks.Count);
+
+        // A shade that lets hits through blocks nothing.
+        shade.GetComponent<Image>()!.RaycastTarget = false;
+        ui.Click(120f, 120f);
+        Assert.Equal(new[] { "Over", "Play", "Play" }, ui.Screen.Clicks);
+    }
+}
