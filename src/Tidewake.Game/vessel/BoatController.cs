@@ -23,9 +23,6 @@ public sealed class BoatController : Behaviour
     /// <summary>A scripted boat turns to its next waypoint once it is this close to the current one.</summary>
     public const float WaypointReach = 15f;
 
-    /// <summary>The material colour that carries a wake's opacity.</summary>
-    public const string TintColor = Material.TintColorName;
-
     public bool isPlayer;
 
     /// <summary>The controller that started most recently; the throttle and the HUD switch its thrust.</summary>
@@ -248,5 +245,5 @@ public sealed class BoatController : Behaviour
         BoatThrust.Push(m_rigidbody, accel, v, h, m_accelerationTorqueFactor, m_turningFactor, m_turningTorqueFactor);
     }
 
-    static void Tint(Material? material, float alpha) => material?.SetColor(TintColor, new Color(1f, 1f, 1f, alpha));
+    static void Tint(Material? material, float alpha) => material?.SetColor(Material.TintColorName, new Color(1f, 1f, 1f, alpha));
 }

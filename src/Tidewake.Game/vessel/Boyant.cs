@@ -21,7 +21,7 @@ public sealed class Boyant : Behaviour
     protected override void OnStart()
     {
         ocean ??= Engine.Ocean ?? Engine.FindFirst<OceanSurface>();
-        hasChoppy = ocean is not null && ocean.EffectiveChoppiness > 0f;
+        hasChoppy = ocean is not null && ocean.ChoppinessScale > 0f;
         oldPos = Transform.Position;
     }
 

@@ -209,7 +209,7 @@ public sealed class Buoyancy : Behaviour
 
         bool oceanOn = ocean.IsActiveAndEnabled;
         bool fresh = ocean.FreshData == 1;
-        bool choppy = ocean.EffectiveChoppiness > 0f;
+        bool choppy = ocean.ChoppinessScale > 0f;
         bool pushesSideways = ChoppynessAffectsPosition || WindAffectsPosition;
         int chosen = Engine.Random.Range(0, blobs.Count - 1);
         var transform = Transform;
