@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Tidewake.Platform.Physics;
 using Tidewake.Platform.Scheduling;
 
 namespace Tidewake.Platform.Core;
@@ -83,6 +84,36 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>After a physics step in which a solid collider of this object (or of its body) began touching another.</summary>
+    protected virtual void OnContactEnter(Contact contact)
+    {
+    }
+
+    /// <summary>After every physics step in which the touch goes on, the step of the enter included.</summary>
+    protected virtual void OnContactStay(Contact contact)
+    {
+    }
+
+    /// <summary>After the step in which the touch ended, or once when the other collider left the world.</summary>
+    protected virtual void OnContactExit(Contact contact)
+    {
+    }
+
+    /// <summary>After a physics step in which a collider of this object (or of its body) began to overlap a trigger, or this trigger another collider.</summary>
+    protected virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>Once per physics step while the overlap goes on, the step of the enter included.</summary>
+    protected virtual void OnTriggerStay(Collider other)
+    {
+    }
+
+    /// <summary>After the step in which the overlap ended, or once when the other collider left the world.</summary>
+    protected virtual void OnTriggerExit(Collider other)
+    {
+    }
+
     internal void CallCreate() => OnCreate();
 
     internal void CallStart() => OnStart();
@@ -98,6 +129,18 @@ public abstract class Behaviour : Component
     internal void CallPhysicsStep() => OnPhysicsStep();
 
     internal void CallDestroyed() => OnDestroyed();
+
+    internal void CallContactEnter(Contact contact) => OnContactEnter(contact);
+
+    internal void CallContactStay(Contact contact) => OnContactStay(contact);
+
+    internal void CallContactExit(Contact contact) => OnContactExit(contact);
+
+    internal void CallTriggerEnter(Collider other) => OnTriggerEnter(other);
+
+    internal void CallTriggerStay(Collider other) => OnTriggerStay(other);
+
+    internal void CallTriggerExit(Collider other) => OnTriggerExit(other);
 
     /// <summary>Starts a timed sequence on this behaviour's object; it runs to its first wait at once.</summary>
     public Sequence Run(IEnumerator<Wait> steps) => Engine.Scheduler.Start(this, steps);

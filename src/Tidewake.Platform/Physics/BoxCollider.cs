@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Tidewake.Platform.Physics;
+
+/// <summary>A box collider: <see cref="Size"/> around <see cref="Center"/> in the object's frame, scaled with the object.</summary>
+public sealed class BoxCollider : Collider
+{
+    /// <summary>Centre of the box in the object's local frame.</summary>
+    public Vector3 Center;
+
+    /// <summary>Full size of the box along the object's local axes, before the object's scale.</summary>
+    public Vector3 Size = Vector3.One;
+
+    internal override void GetLocalBox(out Vector3 center, out Vector3 size)
+    {
+        center = Center;
+        size = Size;
+    }
+}
