@@ -157,4 +157,91 @@ public sealed class InputTests
         Assert.Equal((-0.75f, -0.75f, -0.75f), (handler.throttle, handler.leftThrottle, handler.rightThrottle));
         Assert.Equal((1f, 1f, -1f), (handler.rudder, handler.rudderSlider.Value, handler.bowThruster));
     }
+
+    // The HUD's main-view throttle: a vertical scrollbar whose value-changed event runs its handler, and the player's boat.
+    (Scrollbar Slider, BoatController Boat) Throttle(float value)
+    {
+        var canvas = PixelCanvas(1280, 720);
+        var rect = Element(canvas.Transform, "MainViewScroll", new Vector2(1100f, 100f), new Vector2(100f, 500f));
+        var handler = rect.GameObject.AddComponent<InputAxisScrollbar>();
+        var slider = rect.GameObject.AddComponent<Scrollbar>();
+        slider.Direction = SliderDirection.BottomToTop;
+        slider.SetValueWithoutNotify(value);
+        slider.OnValueChanged = new ValueChangedBinding { Target = handler, Method = nameof(InputAxisScrollbar.HandleInput) };
+        var boat = new GameObject(_engine, "Player1").AddComponent<BoatController>();
+        boat.isPlayer = true;
+        boat.m_enableAudio = false;
+        _engine.Step(0.02f);
+        Assert.Same(boat, BoatController._BM);
+        Assert.True(boat.retry);
+        return (slider, boat);
+    }
+
+    // Neutral still switches the thrust on: the first touch of the throttle starts the engine.
+    [Theory]
+    [InlineData(0.5f, 0f)]
+    [InlineData(1f, 1f)]
+    [InlineData(0f, -1f)]
+    public void ThrottleHandler_FeedsTheSlidersPositionToTheAxis_AndSwitchesThrustOn(float position, float expected)
+    {
+        var (slider, boat) = Throttle(position);
+
+        slider.GetComponent<InputAxisScrollbar>()!.HandleInput(0.25f);
+
+        Assert.Equal(expected, _engine.Input.GetAxis(InputState.Vertical));
+        Assert.False(boat.retry);
+    }
+
+    [Fact]
+    public void ThrottleReset_ReadsTheSliderBeforeTheReset_ThenTheSlidersOwnEventSetsNeutral()
+    {
+        var (slider, _) = Throttle(0.75f);
+
+        slider.GetComponent<InputAxisScrollbar>()!.HandleInput(0.5f);
+        Assert.Equal(0.5f, _engine.Input.GetAxis(InputState.Vertical));
+
+        slider.Value = 0.5f;
+        Assert.Equal(0f, _engine.Input.GetAxis(InputState.Vertical));
+    }
+
+    // Holding W moves the slider at half its travel a second; its event reaches the handler, and the ship reads the axis.
+    [Fact]
+    public void KeyboardThrottle_ReachesTheHandlerThroughTheSlider()
+    {
+        var (slider, boat) = Throttle(0.5f);
+        slider.KeyAxis = InputState.Throttle;
+
+        _engine.Input.SetAxis(InputState.Throttle, 1f);
+        for (int i = 0; i < 10; i++)
+        {
+            _engine.Step(0.05f);
+        }
+        _engine.Input.SetAxis(InputState.Throttle, 0f);
+        _engine.Step(0.05f);
+        _engine.Step(0.05f);
+
+        Assert.Equal(0.75f, slider.Value, 4);
+        Assert.Equal(0.5f, _engine.Input.GetAxis(InputState.Vertical), 4);
+        Assert.Equal(0.5f, boat.m_verticalInput, 4);
+        Assert.False(boat.retry);
+    }
+
+    [Fact]
+    public void PlayersBoat_SteersByTheWheel_NotTheRawKeys()
+    {
+        var canvas = PixelCanvas(1280, 720);
+        var wheel = Element(canvas.Transform, "Wheel", new Vector2(200f, 200f), new Vector2(300f, 300f)).GameObject.AddComponent<SteeringWheel>();
+        var boat = new GameObject(_engine, "Player1").AddComponent<BoatController>();
+        boat.isPlayer = true;
+        boat.m_enableAudio = false;
+
+        _engine.Input.SetAxis(InputState.Horizontal, 1f);
+        for (int i = 0; i < 4; i++)
+        {
+            _engine.Step(0.1f);
+        }
+
+        Assert.Equal(0.5f, wheel.Value, 4);
+        Assert.Equal(wheel.Value, boat.m_horizontalInput);
+    }
 }
