@@ -244,4 +244,25 @@ public sealed class InputTests
         Assert.Equal(0.5f, wheel.Value, 4);
         Assert.Equal(wheel.Value, boat.m_horizontalInput);
     }
+
+    // The sea trial's controls: the keys' lever moves the throttle, whose handler drives the axis the ship reads, and the keys turn the wheel it steers by.
+    [Fact]
+    public void SeaTrial_KeysDriveTheShipThroughItsControls()
+    {
+        var sea = new SeaGame();
+        Assert.True(sea.Engine.Scenes.LoadNow("SeaTrial"));
+        var ship = sea.Engine.Find("Player1")!.GetComponent<BoatController>()!;
+
+        sea.Engine.Input.SetAxis(InputState.Throttle, 1f);
+        sea.Engine.Input.SetAxis(InputState.Horizontal, 0.5f);
+        sea.Seconds(1.2f);
+        // Frozen, the controls hold still while the ship reads them once more.
+        sea.Engine.Time.TimeScale = 0f;
+        sea.Steps(1);
+
+        var wheel = sea.Engine.Ui.SteeringWheel!;
+        Assert.Equal(1f, sea.Engine.Input.GetAxis(InputState.Vertical), 4);
+        Assert.Equal(0.75f, wheel.Value, 2);
+        Assert.Equal((1f, wheel.Value), (ship.m_verticalInput, ship.m_horizontalInput));
+    }
 }
