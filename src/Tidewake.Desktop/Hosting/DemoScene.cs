@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Mathematics;
+using Tidewake.Platform.Ocean;
 using Tidewake.Platform.Rendering;
 using Tidewake.Platform.UI;
 
@@ -16,7 +17,6 @@ internal static class DemoScene
 {
     public const string Name = "DesktopDemo";
 
-    static readonly Color Sea = Color.FromBytes(28, 110, 150);
     static readonly Color Sand = Color.FromBytes(231, 196, 140);
     static readonly Color Stone = Color.FromBytes(150, 146, 140);
     static readonly Color Hull = Color.FromBytes(204, 64, 46);
@@ -50,7 +50,7 @@ internal static class DemoScene
 
         new GameObject(engine, "Atmosphere").AddComponent<Atmosphere>();
 
-        Shape(engine, "Sea", MeshShape.Plane, new Vector3(1200f, 1f, 1200f), Vector3.Zero, Sea);
+        new GameObject(engine, "Ocean").AddComponent<OceanSurface>();
         Shape(engine, "Beach", MeshShape.Box, new Vector3(80f, 1f, 18f), new Vector3(0f, -0.3f, 60f), Sand);
         Shape(engine, "Quay", MeshShape.Box, new Vector3(6f, 1.6f, 30f), new Vector3(-16f, 0.6f, 30f), Stone);
         Shape(engine, "Lighthouse", MeshShape.Cylinder, new Vector3(2.4f, 12f, 2.4f), new Vector3(14f, 6f, 44f), Deck, 10);
