@@ -89,6 +89,12 @@ public static class SimRunner
         {
             runner.ApplyDue();
             engine.Step(frameSeconds);
+            if (engine.QuitRequested)
+            {
+                // The game closed itself: the run ends here, with this frame's state reported.
+                report.Write(frame);
+                return;
+            }
             if (options.Every > 0 && frame % options.Every == 0)
             {
                 report.Write(frame);
