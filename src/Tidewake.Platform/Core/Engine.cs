@@ -68,6 +68,7 @@ public sealed partial class Engine
     public void Step(float realSeconds)
     {
         float gameSeconds = Time.BeginFrame(realSeconds);
+        Input.BeginFrame();
         RunStarts();
 
         _physicsAccumulator += gameSeconds;

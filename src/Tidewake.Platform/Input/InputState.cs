@@ -5,17 +5,50 @@ namespace Tidewake.Platform.Input;
 /// <summary>
 /// What the player's devices say this frame. The host (or the Sim's script) writes it before the frame
 /// runs; game code reads it. Axes are named; virtual axes are simply axes that code or a script sets.
+/// At the start of each frame the engine turns the pointer (or the touch points the host reports) into
+/// this frame's touches with their phases, and the pointer's movement into "Mouse X" and "Mouse Y".
 /// </summary>
 public sealed class InputState
 {
+    /// <summary>The throttle's virtual axis: −1 full astern to 1 full ahead, set by the throttle control.</summary>
     public const string Vertical = "Vertical";
+
+    /// <summary>Steering demand from the keys or a stick, −1 (port) to 1 (starboard); the steering wheel turns by it.</summary>
     public const string Horizontal = "Horizontal";
+
+    /// <summary>
+    /// The keys' and triggers' throttle lever, −1 to 1 while held and 0 when let go. Controls that listen
+    /// to it move at a steady rate and stay where they are when it returns to 0.
+    /// </summary>
+    public const string Throttle = "Throttle";
+
+    /// <summary>The pointer's movement across this frame, in pixels times <see cref="PointerAxisScale"/>.</summary>
+    public const string MouseX = "Mouse X";
+
+    public const string MouseY = "Mouse Y";
+
+    /// <summary>The scroll wheel's turn this frame, written by the host.</summary>
+    public const string MouseScrollWheel = "Mouse ScrollWheel";
+
+    /// <summary>The device's back key.</summary>
     public const string BackKey = "Escape";
+
+    /// <summary>"Mouse X" and "Mouse Y" per pixel of movement, so a brisk 10-pixel move reads about 1.</summary>
+    public const float PointerAxisScale = 0.1f;
+
+    /// <summary>The finger number the pointer has when it stands in for a touch.</summary>
+    public const int PointerFingerId = 0;
 
     readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
     readonly HashSet<string> _held = new(StringComparer.OrdinalIgnoreCase);
     readonly HashSet<string> _pressed = new(StringComparer.OrdinalIgnoreCase);
     readonly HashSet<string> _released = new(StringComparer.OrdinalIgnoreCase);
+    readonly List<(int Id, Vector2 Position)> _reported = new();
+    readonly List<(int Id, Vector2 Position)> _contacts = new();
+    readonly List<(int Id, Vector2 Position)> _previousContacts = new();
+    readonly List<Touch> _touches = new();
+    Vector2 _lastPointer;
+    bool _seenPointer;
 
     /// <summary>The value of a named axis; 0 for an axis nobody has set.</summary>
     public float GetAxis(string name) => _axes.TryGetValue(name, out var value) ? value : 0f;
@@ -41,8 +74,14 @@ public sealed class InputState
     /// <summary>Whether the pointer (left mouse button or first touch) is down.</summary>
     public bool PointerHeld { get; set; }
 
-    /// <summary>Device tilt in units of g; zero on a desktop without a sensor.</summary>
+    /// <summary>Device acceleration in units of g; zero on a desktop without a sensor.</summary>
     public Vector3 Acceleration { get; set; }
+
+    /// <summary>How many fingers touch the screen this frame, counting those that came up this frame.</summary>
+    public int TouchCount => _touches.Count;
+
+    /// <summary>This frame's touch number <paramref name="index"/> (0 to <see cref="TouchCount"/> − 1).</summary>
+    public Touch GetTouch(int index) => _touches[index];
 
     /// <summary>Reports a key going down or up; the change shows as pressed or released for the frame that follows.</summary>
     public void SetKey(string key, bool down)
@@ -60,10 +99,82 @@ public sealed class InputState
         }
     }
 
+    /// <summary>
+    /// The fingers the window system reports, by id and position; the host calls it when they change.
+    /// With none reported, the pointer stands in for one touch while it is held.
+    /// </summary>
+    public void SetTouchPoints(ReadOnlySpan<int> ids, ReadOnlySpan<Vector2> positions)
+    {
+        if (ids.Length != positions.Length)
+        {
+            throw new ArgumentException($"{ids.Length} finger ids for {positions.Length} positions.", nameof(positions));
+        }
+        _reported.Clear();
+        for (int i = 0; i < ids.Length; i++)
+        {
+            _reported.Add((ids[i], positions[i]));
+        }
+    }
+
+    /// <summary>Called by the engine before each frame runs: works out this frame's touches and pointer axes.</summary>
+    internal void BeginFrame()
+    {
+        var pointer = PointerPosition;
+        var moved = _seenPointer ? pointer - _lastPointer : Vector2.Zero;
+        _lastPointer = pointer;
+        _seenPointer = true;
+        SetAxis(MouseX, moved.X * PointerAxisScale);
+        SetAxis(MouseY, moved.Y * PointerAxisScale);
+
+        _previousContacts.Clear();
+        _previousContacts.AddRange(_contacts);
+        _contacts.Clear();
+        if (_reported.Count > 0)
+        {
+            _contacts.AddRange(_reported);
+        }
+        else if (PointerHeld)
+        {
+            _contacts.Add((PointerFingerId, pointer));
+        }
+
+        _touches.Clear();
+        foreach (var (id, position) in _contacts)
+        {
+            int before = IndexOf(_previousContacts, id);
+            if (before < 0)
+            {
+                _touches.Add(new Touch(id, position, Vector2.Zero, TouchPhase.Began));
+                continue;
+            }
+            var delta = position - _previousContacts[before].Position;
+            _touches.Add(new Touch(id, position, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
+        }
+        foreach (var (id, position) in _previousContacts)
+        {
+            if (IndexOf(_contacts, id) < 0)
+            {
+                _touches.Add(new Touch(id, position, Vector2.Zero, TouchPhase.Ended));
+            }
+        }
+    }
+
     /// <summary>Called by the engine after each frame: this frame's presses and releases are over.</summary>
     internal void EndFrame()
     {
         _pressed.Clear();
         _released.Clear();
+    }
+
+    static int IndexOf(List<(int Id, Vector2 Position)> contacts, int id)
+    {
+        for (int i = 0; i < contacts.Count; i++)
+        {
+            if (contacts[i].Id == id)
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 }

@@ -66,6 +66,23 @@ public static class MethodBinder
         return false;
     }
 
+    /// <summary>Whether a method of that name on the type could take a call with an argument of <paramref name="argumentType"/> (or none).</summary>
+    public static bool HasFitting(Type type, string name, Type argumentType)
+    {
+        foreach (var method in Find(type, name))
+        {
+            var parameters = method.GetParameters();
+            if (parameters.Length == 0 || parameters[0].ParameterType.IsAssignableFrom(argumentType)
+                || (typeof(IConvertible).IsAssignableFrom(argumentType) && IsNumber(parameters[0].ParameterType)))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    static bool IsNumber(Type type) => type == typeof(int) || type == typeof(float) || type == typeof(double);
+
     static bool TryConvert(object argument, Type wanted, out object? converted)
     {
         if (wanted.IsInstanceOfType(argument))
@@ -73,7 +90,7 @@ public static class MethodBinder
             converted = argument;
             return true;
         }
-        if (argument is IConvertible && (wanted == typeof(int) || wanted == typeof(float) || wanted == typeof(double)))
+        if (argument is IConvertible && IsNumber(wanted))
         {
             converted = Convert.ChangeType(argument, wanted, System.Globalization.CultureInfo.InvariantCulture);
             return true;

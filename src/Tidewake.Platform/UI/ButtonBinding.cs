@@ -8,6 +8,7 @@ namespace Tidewake.Platform.UI;
 /// name unless the layout gives another). Screens route every button through one such entry point.
 /// </summary>
 [Serializable]
+[BindsMethod(typeof(string))]
 public sealed class ButtonBinding
 {
     /// <summary>The behaviour whose method is called.</summary>

@@ -52,6 +52,32 @@ public sealed class UiRect : Component
         return true;
     }
 
+    /// <summary>Where the pivot lies on screen, in pixels from the lower left; false when no canvas holds the element.</summary>
+    public bool TryGetScreenPosition(out Vector2 screenPoint)
+    {
+        bool laidOut = TryGetLayout(out var layout);
+        screenPoint = laidOut ? layout.ToScreen(Vector2.Zero) : default;
+        return laidOut;
+    }
+
+    /// <summary>
+    /// Moves the element so that its pivot lies at a screen point (pixels from the lower left), by
+    /// changing <see cref="AnchoredPosition"/>. False, and nothing moved, when no canvas holds it.
+    /// </summary>
+    public bool SetScreenPosition(Vector2 screenPoint)
+    {
+        if (GameObject.GetComponent<Canvas>() is not null || !TryGetParentLayout(out var parent)
+            || !Matrix3x2.Invert(parent.LocalToScreen, out var toParent))
+        {
+            return false;
+        }
+        var inParent = Vector2.Transform(screenPoint, toParent);
+        var anchorMinPoint = parent.Min + parent.Size * AnchorMin;
+        var anchorMaxPoint = parent.Min + parent.Size * AnchorMax;
+        AnchoredPosition = inParent - Vector2.Lerp(anchorMinPoint, anchorMaxPoint, Pivot);
+        return true;
+    }
+
     bool TryGetParentLayout(out UiLayout layout)
     {
         for (var up = Transform.Parent; up is not null; up = up.Parent)

@@ -1,12 +1,16 @@
 using System.Numerics;
 using Tidewake.Platform.Core;
+using Tidewake.Platform.Input;
 
 namespace Tidewake.Platform.UI;
 
 /// <summary>
-/// The enabled canvases of one game and the pointer's clicks on them. Once per frame, after the
-/// per-frame callbacks, a pointer that went down and came up over the same button presses it; the
-/// button under the pointer is the one on (or above) the topmost element that takes hits.
+/// The enabled canvases of one game and what the pointer and the fingers do on them. Once per frame,
+/// after the per-frame callbacks, each touch of the frame (the mouse is touch 0) is followed: where it
+/// goes down, the topmost element that takes hits is pressed: its pointer handlers (or the nearest above
+/// it) are told of the press, of every move while held and of the release; a touch that goes down and
+/// comes up over the same button presses it. It also keeps the scene's steering wheel and asks the
+/// label drawers for their immediate-mode labels when the host draws.
 /// </summary>
 public sealed class UiSystem : IEngineSystem
 {
@@ -14,10 +18,25 @@ public sealed class UiSystem : IEngineSystem
     readonly List<Canvas> _canvases = new();
     readonly List<Canvas> _ordered = new();
     readonly List<UiRect> _elements = new();
-    bool _pointerWasHeld;
-    Button? _pressedOn;
+    readonly List<Press> _presses = new();
+    readonly List<IPointerHandler> _handlers = new();
+    readonly List<ILabelDrawer> _labelDrawers = new();
+    SteeringWheel? _wheel;
+    LabelPainter? _painting;
+    PointerEvent _event;
+    PointerStep _step;
 
     internal UiSystem(Engine engine) => _engine = engine;
+
+    // One finger's press: the object whose handlers follow it and the button it went down on.
+    record struct Press(int FingerId, GameObject? Handlers, Button? Button, Vector2 PressPosition);
+
+    enum PointerStep
+    {
+        Down,
+        Drag,
+        Up,
+    }
 
     /// <summary>The enabled canvases in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
@@ -57,9 +76,10 @@ public sealed class UiSystem : IEngineSystem
     }
 
     /// <summary>The button a click at this point would go to: the first enabled button on the topmost hit element or above it; null when none.</summary>
-    public Button? ButtonAt(Vector2 screenPoint)
+    public Button? ButtonAt(Vector2 screenPoint) => ButtonFrom(RaycastTop(screenPoint));
+
+    static Button? ButtonFrom(UiRect? hit)
     {
-        var hit = RaycastTop(screenPoint);
         for (var node = hit?.Transform; node is not null; node = node.Parent)
         {
             var button = node.GameObject.GetComponent<Button>();
@@ -86,32 +106,193 @@ public sealed class UiSystem : IEngineSystem
         return text is not null && text.RaycastTarget && text.IsActiveAndEnabled;
     }
 
-    void FollowPointer()
+    /// <summary>The scene's steering wheel while one is enabled, else null.</summary>
+    public SteeringWheel? SteeringWheel => _wheel;
+
+    /// <summary>
+    /// Asks every active, enabled label drawer for its labels, into <paramref name="painter"/> (cleared
+    /// first). The host calls it each time it draws, after the canvases.
+    /// </summary>
+    public void PaintLabels(LabelPainter painter)
     {
-        var input = _engine.Input;
-        bool held = input.PointerHeld;
-        if (held && !_pointerWasHeld)
+        painter.Clear();
+        _labelDrawers.Clear();
+        var objects = _engine.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
-            _pressedOn = ButtonAt(input.PointerPosition);
-        }
-        else if (!held && _pointerWasHeld)
-        {
-            var releasedOn = ButtonAt(input.PointerPosition);
-            var pressedOn = _pressedOn;
-            _pressedOn = null;
-            if (releasedOn is not null && releasedOn == pressedOn)
+            if (objects[i].ActiveInHierarchy)
             {
-                releasedOn.Press();
+                objects[i].GetComponents(_labelDrawers);
             }
         }
-        _pointerWasHeld = held;
+        _painting = painter;
+        try
+        {
+            foreach (var drawer in _labelDrawers)
+            {
+                if (drawer is Behaviour { IsActiveAndEnabled: true } behaviour)
+                {
+                    _engine.Guard(behaviour, static b => ((ILabelDrawer)b).OnLabels(b.Engine.Ui._painting!));
+                }
+            }
+        }
+        finally
+        {
+            _painting = null;
+            _labelDrawers.Clear();
+        }
+    }
+
+    void FollowTouches()
+    {
+        var input = _engine.Input;
+        for (int i = 0; i < input.TouchCount; i++)
+        {
+            var touch = input.GetTouch(i);
+            switch (touch.Phase)
+            {
+                case TouchPhase.Began:
+                    Begin(touch);
+                    break;
+                case TouchPhase.Moved:
+                    Drag(touch);
+                    break;
+                case TouchPhase.Ended:
+                    End(touch);
+                    break;
+            }
+        }
+    }
+
+    void Begin(Touch touch)
+    {
+        int known = IndexOf(touch.FingerId);
+        if (known >= 0)
+        {
+            _presses.RemoveAt(known);
+        }
+        var hit = RaycastTop(touch.Position);
+        var press = new Press(touch.FingerId, HandlersFrom(hit), ButtonFrom(hit), touch.Position);
+        _presses.Add(press);
+        Deliver(press.Handlers, new PointerEvent(touch.FingerId, touch.Position, Vector2.Zero, touch.Position), PointerStep.Down);
+    }
+
+    void Drag(Touch touch)
+    {
+        int at = IndexOf(touch.FingerId);
+        if (at >= 0)
+        {
+            var press = _presses[at];
+            Deliver(press.Handlers, new PointerEvent(touch.FingerId, touch.Position, touch.DeltaPosition, press.PressPosition), PointerStep.Drag);
+        }
+    }
+
+    void End(Touch touch)
+    {
+        int at = IndexOf(touch.FingerId);
+        if (at < 0)
+        {
+            return;
+        }
+        var press = _presses[at];
+        _presses.RemoveAt(at);
+        Deliver(press.Handlers, new PointerEvent(touch.FingerId, touch.Position, Vector2.Zero, press.PressPosition), PointerStep.Up);
+        if (press.Button is not null && press.Button.IsAlive && ButtonAt(touch.Position) == press.Button)
+        {
+            press.Button.Press();
+        }
+    }
+
+    void Deliver(GameObject? target, PointerEvent data, PointerStep step)
+    {
+        if (target is null || !target.IsAlive || !target.ActiveInHierarchy)
+        {
+            return;
+        }
+        _handlers.Clear();
+        target.GetComponents(_handlers);
+        _event = data;
+        _step = step;
+        foreach (var handler in _handlers)
+        {
+            if (handler is Behaviour behaviour && behaviour.IsActiveAndEnabled)
+            {
+                _engine.Guard(behaviour, static b => b.Engine.Ui.Call((IPointerHandler)b));
+            }
+        }
+        _handlers.Clear();
+    }
+
+    void Call(IPointerHandler handler)
+    {
+        switch (_step)
+        {
+            case PointerStep.Down:
+                handler.OnPointerDown(_event);
+                break;
+            case PointerStep.Drag:
+                handler.OnDrag(_event);
+                break;
+            default:
+                handler.OnPointerUp(_event);
+                break;
+        }
+    }
+
+    int IndexOf(int fingerId)
+    {
+        for (int i = 0; i < _presses.Count; i++)
+        {
+            if (_presses[i].FingerId == fingerId)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    // The hit element's object, or the nearest above it within its canvas, that has an enabled pointer handler.
+    static GameObject? HandlersFrom(UiRect? hit)
+    {
+        for (var node = hit?.Transform; node is not null; node = node.Parent)
+        {
+            foreach (var component in node.GameObject.Components)
+            {
+                if (component is IPointerHandler && component is Behaviour { IsActiveAndEnabled: true })
+                {
+                    return node.GameObject;
+                }
+            }
+            if (node.GameObject.GetComponent<Canvas>() is not null)
+            {
+                break;
+            }
+        }
+        return null;
+    }
+
+    internal void Register(SteeringWheel wheel)
+    {
+        if (_wheel is not null && _wheel != wheel && _wheel.IsActiveAndEnabled)
+        {
+            _engine.Log.Warning($"A second steering wheel, {wheel}, took over from {_wheel}; a scene has one.");
+        }
+        _wheel = wheel;
+    }
+
+    internal void Unregister(SteeringWheel wheel)
+    {
+        if (_wheel == wheel)
+        {
+            _wheel = null;
+        }
     }
 
     internal void Add(Canvas canvas) => _canvases.Add(canvas);
 
     internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
 
-    void IEngineSystem.AdvanceFrame(float gameSeconds) => FollowPointer();
+    void IEngineSystem.AdvanceFrame(float gameSeconds) => FollowTouches();
 
     void IEngineSystem.PhysicsStep(float step)
     {
@@ -119,9 +300,21 @@ public sealed class UiSystem : IEngineSystem
 
     void IEngineSystem.ObjectTornDown(GameObject gameObject)
     {
-        if (_pressedOn is not null && _pressedOn.GameObject == gameObject)
+        for (int i = _presses.Count - 1; i >= 0; i--)
         {
-            _pressedOn = null;
+            var press = _presses[i];
+            if (press.Handlers == gameObject)
+            {
+                _presses[i] = press with { Handlers = null };
+            }
+            if (press.Button is not null && press.Button.GameObject == gameObject)
+            {
+                _presses[i] = _presses[i] with { Button = null };
+            }
+        }
+        if (_wheel is not null && _wheel.GameObject == gameObject)
+        {
+            _wheel = null;
         }
     }
 }

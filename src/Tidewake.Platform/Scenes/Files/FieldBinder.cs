@@ -8,9 +8,9 @@ namespace Tidewake.Platform.Scenes.Files;
 /// <summary>
 /// Checks the field values of one content file against the members' types and turns them into
 /// <see cref="ValueRecipe"/>s. References are collected in <paramref name="references"/> to be resolved
-/// once the whole file is read.
+/// once the whole file is read, and method bindings in <paramref name="bindings"/> to be checked then.
 /// </summary>
-internal sealed class FieldBinder(SourceText text, List<ReferenceValue> references)
+internal sealed class FieldBinder(SourceText text, List<ReferenceValue> references, List<BindingValue>? bindings = null)
 {
     /// <summary>Every member of an object node, checked against <paramref name="type"/>'s members; <paramref name="skip"/> is a key that is not a field.</summary>
     public List<FieldAssignment> BindAll(List<JsonMember> members, Type type, string? skip = null, string? within = null)
@@ -119,7 +119,13 @@ internal sealed class FieldBinder(SourceText text, List<ReferenceValue> referenc
             {
                 throw Wrong(node, what, type);
             }
-            return new ObjectValue(type, BindAll(node.Members, type, within: what).ToArray());
+            var value = new ObjectValue(type, BindAll(node.Members, type, within: what).ToArray());
+            var binds = (Scheduling.BindsMethodAttribute?)Attribute.GetCustomAttribute(type, typeof(Scheduling.BindsMethodAttribute));
+            if (binds is not null)
+            {
+                bindings?.Add(new BindingValue(value, binds.ArgumentType, what, node.Offset));
+            }
+            return value;
         }
         throw text.Error(node.Offset, $"'{what}' is a {TypeName(type)}, which content files cannot set");
     }

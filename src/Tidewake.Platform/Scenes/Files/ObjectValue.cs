@@ -10,6 +10,9 @@ internal sealed class ObjectValue(Type type, FieldAssignment[] fields) : ValueRe
 {
     readonly bool _hasReferences = fields.Any(static f => f.Value.HasReferences);
 
+    /// <summary>The fields the file sets, in file order.</summary>
+    public IReadOnlyList<FieldAssignment> Fields => fields;
+
     public override bool HasReferences => _hasReferences;
 
     public override bool UsesCurrent => true;

@@ -10,7 +10,7 @@ namespace Tidewake.Platform.Scenes.Files;
 internal sealed class ReferenceValue(Type type, string path, int offset) : ValueRecipe
 {
     /// <summary>GameObject, Transform or a component type.</summary>
-    public Type Type => type;
+    public Type Type { get; private set; } = type;
 
     public string Path => path;
 
@@ -21,16 +21,26 @@ internal sealed class ReferenceValue(Type type, string path, int offset) : Value
 
     public override bool HasReferences => true;
 
+    /// <summary>Points the reference at a more particular component type of its target, which a build then hands out.</summary>
+    public void Narrow(Type component)
+    {
+        if (!Type.IsAssignableFrom(component))
+        {
+            throw new ArgumentException($"{component.Name} is not a {Type.Name}.", nameof(component));
+        }
+        Type = component;
+    }
+
     public override object? Create(GameObject[] made, object? current)
     {
         var gameObject = made[Target!.Index];
-        if (type == typeof(GameObject))
+        if (Type == typeof(GameObject))
         {
             return gameObject;
         }
-        return type == typeof(Transform) ? gameObject.Transform : gameObject.GetComponent(type);
+        return Type == typeof(Transform) ? gameObject.Transform : gameObject.GetComponent(Type);
     }
 
     public override ValueRecipe Remap(IReadOnlyDictionary<ObjectPlan, ObjectPlan> copies) =>
-        new ReferenceValue(type, path, offset) { Target = copies[Target!] };
+        new ReferenceValue(Type, path, offset) { Target = copies[Target!] };
 }

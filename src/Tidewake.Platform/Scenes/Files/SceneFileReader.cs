@@ -2,8 +2,9 @@ namespace Tidewake.Platform.Scenes.Files;
 
 /// <summary>
 /// Reads and checks one scene or template file in full: objects, components, field values, template
-/// instances with their "set" overrides, then every reference path. The first fault stops the read
-/// with a <see cref="ContentException"/> that names its place; nothing of a faulty file is kept.
+/// instances with their "set" overrides, then every reference path, then every method binding (a
+/// button's or a slider's entry point must exist on its target). The first fault stops the read with a
+/// <see cref="ContentException"/> that names its place; nothing of a faulty file is kept.
 /// </summary>
 internal sealed class SceneFileReader
 {
@@ -15,6 +16,8 @@ internal sealed class SceneFileReader
     readonly IReadOnlyList<string> _templateChain;
     readonly bool _isTemplate;
     readonly List<ReferenceValue> _references = new();
+    readonly List<BindingValue> _bindings = new();
+    readonly List<(BindingValue Binding, ComponentPlan Owner)> _bindingOwners = new();
     readonly FieldBinder _binder;
 
     SceneFileReader(ContentLibrary library, SourceText text, bool isTemplate, IReadOnlyList<string> templateChain)
@@ -23,7 +26,7 @@ internal sealed class SceneFileReader
         _text = text;
         _isTemplate = isTemplate;
         _templateChain = templateChain;
-        _binder = new FieldBinder(text, _references);
+        _binder = new FieldBinder(text, _references, _bindings);
     }
 
     /// <summary>
@@ -67,6 +70,7 @@ internal sealed class SceneFileReader
         {
             Resolve(reference, roots);
         }
+        CheckBindings(roots);
         return new FileContent(name, roots, inOrder.ToArray(), componentCount);
     }
 
@@ -149,7 +153,9 @@ internal sealed class SceneFileReader
                 ExpectObject(named.Value, "an object of fields");
                 foreach (var field in named.Value.Members)
                 {
+                    int firstBinding = _bindings.Count;
                     component.Override(_binder.Bind(field, component.Type));
+                    Own(firstBinding, component);
                 }
             }
         }
@@ -172,7 +178,80 @@ internal sealed class SceneFileReader
         }
         var name = _binder.ReadString(typeName, "type", "a component type name");
         var type = _library.Types.Find(name, toMake: true, out var problem) ?? throw _text.Error(typeName.Offset, problem!);
-        return new ComponentPlan(type, _binder.BindAll(node.Members, type, skip: "type"));
+        int firstBinding = _bindings.Count;
+        var component = new ComponentPlan(type, _binder.BindAll(node.Members, type, skip: "type"));
+        Own(firstBinding, component);
+        return component;
+    }
+
+    void Own(int firstBinding, ComponentPlan owner)
+    {
+        for (int i = firstBinding; i < _bindings.Count; i++)
+        {
+            _bindingOwners.Add((_bindings[i], owner));
+        }
+    }
+
+    void CheckBindings(List<ObjectPlan> roots)
+    {
+        if (_bindingOwners.Count == 0)
+        {
+            return;
+        }
+        var paths = new Dictionary<ComponentPlan, string>();
+        foreach (var root in roots)
+        {
+            NamePaths(root, root.Name, paths);
+        }
+        foreach (var (binding, owner) in _bindingOwners)
+        {
+            CheckBinding(binding, owner, paths[owner]);
+        }
+    }
+
+    static void NamePaths(ObjectPlan plan, string path, Dictionary<ComponentPlan, string> paths)
+    {
+        foreach (var component in plan.Components)
+        {
+            paths[component] = path;
+        }
+        foreach (var child in plan.Children)
+        {
+            NamePaths(child, $"{path}/{child.Name}", paths);
+        }
+    }
+
+    // The entry point is looked for on each behaviour of the target object in turn; the reference is
+    // pointed at the first that has it, so a screen's handler need not be its object's first behaviour.
+    void CheckBinding(BindingValue binding, ComponentPlan owner, string objectPath)
+    {
+        ReferenceValue? target = null;
+        string? method = null;
+        foreach (var field in binding.Value.Fields)
+        {
+            if (field.Member.Name == "Target" && field.Value is ReferenceValue reference)
+            {
+                target = reference;
+            }
+            else if (field.Member.Name == "Method" && field.Value is ConstantValue { Value: string name })
+            {
+                method = name;
+            }
+        }
+        if (target?.Target is null || string.IsNullOrEmpty(method))
+        {
+            return;
+        }
+        foreach (var component in target.Target.Components)
+        {
+            if (target.Type.IsAssignableFrom(component.Type) && Scheduling.MethodBinder.HasFitting(component.Type, method, binding.ArgumentType))
+            {
+                target.Narrow(component.Type);
+                return;
+            }
+        }
+        throw _text.Error(binding.Offset,
+            $"'{objectPath}' ({owner.Type.Name}.{binding.What}) calls '{method}' on '{target.Path}', but no behaviour there has a method '{method}' taking {FieldBinder.TypeName(binding.ArgumentType)} or nothing");
     }
 
     // The keys plain objects and template instances share.

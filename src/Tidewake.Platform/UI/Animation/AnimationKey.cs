@@ -1,0 +1,20 @@
+using System.Numerics;
+using Tidewake.Platform.Mathematics;
+
+namespace Tidewake.Platform.UI.Animation;
+
+/// <summary>One keyframe: a time in seconds and the value of its track's property then (the field that property reads).</summary>
+[Serializable]
+public sealed class AnimationKey
+{
+    public float Time;
+
+    /// <summary>For positions and scales.</summary>
+    public Vector3 Vector;
+
+    /// <summary>For colours.</summary>
+    public Color Color = Color.White;
+
+    /// <summary>For the active flag.</summary>
+    public bool On = true;
+}

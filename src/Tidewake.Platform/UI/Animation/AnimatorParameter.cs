@@ -1,0 +1,13 @@
+namespace Tidewake.Platform.UI.Animation;
+
+/// <summary>A named parameter of an animator and the value it starts with (each time the animator is enabled).</summary>
+[Serializable]
+public sealed class AnimatorParameter
+{
+    public string Name = string.Empty;
+
+    public AnimatorParameterKind Kind = AnimatorParameterKind.Bool;
+
+    /// <summary>Starting value: a whole number for an int, 0 or 1 for a bool; triggers start unset.</summary>
+    public int Default;
+}

@@ -1,0 +1,14 @@
+namespace Tidewake.Platform.UI.Animation;
+
+/// <summary>A state of an animator: the clip it plays and how fast.</summary>
+[Serializable]
+public sealed class AnimatorState
+{
+    public string Name = string.Empty;
+
+    /// <summary>The name of one of the animator's clips; empty plays nothing.</summary>
+    public string Clip = string.Empty;
+
+    /// <summary>Playback speed of this state, on top of the animator's own.</summary>
+    public float Speed = 1f;
+}

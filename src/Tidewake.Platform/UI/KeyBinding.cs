@@ -1,0 +1,41 @@
+using Tidewake.Platform.Core;
+
+namespace Tidewake.Platform.UI;
+
+/// <summary>
+/// Presses the button on its object when one of <see cref="Keys"/> goes down, as a click would (so an
+/// inactive, disabled or locked button takes no key either). Key names are the host's: letters, "Space",
+/// "Escape", and the gamepad's buttons as "GamepadA", "GamepadY", "GamepadStart" and the like.
+/// </summary>
+public sealed class KeyBinding : Behaviour
+{
+    public string[] Keys = Array.Empty<string>();
+
+    Button? _button;
+
+    protected override void OnStart()
+    {
+        _button = GetComponent<Button>();
+        if (_button is null)
+        {
+            Engine.Log.Warning($"{this} has no button on its object to press.");
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (_button is null)
+        {
+            return;
+        }
+        var input = Engine.Input;
+        foreach (var key in Keys)
+        {
+            if (input.WasKeyPressed(key))
+            {
+                _button.Press();
+                return;
+            }
+        }
+    }
+}

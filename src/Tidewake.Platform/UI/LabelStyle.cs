@@ -1,0 +1,18 @@
+using Tidewake.Platform.Mathematics;
+
+namespace Tidewake.Platform.UI;
+
+/// <summary>How an immediate-mode label looks: its font size in screen pixels, colour, place in its rectangle.</summary>
+[Serializable]
+public sealed class LabelStyle
+{
+    /// <summary>Height of a line in screen pixels.</summary>
+    public float FontSize = 18f;
+
+    public Color Color = Color.White;
+
+    public TextAnchor Alignment = TextAnchor.UpperLeft;
+
+    /// <summary>Whether long lines break between words to fit the rectangle's width.</summary>
+    public bool Wrap = true;
+}

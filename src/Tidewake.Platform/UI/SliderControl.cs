@@ -1,0 +1,269 @@
+using System.Numerics;
+using Tidewake.Platform.Core;
+using Tidewake.Platform.Services;
+
+namespace Tidewake.Platform.UI;
+
+/// <summary>
+/// What sliders and scrollbars share: a value along a track, moved by dragging (a mouse or any finger),
+/// by a held input axis, or by code. Every change of the value, by hand or by code, calls the layout's
+/// binding and then <see cref="ValueChanged"/> with the new value; setting the value it already has calls
+/// nothing. The track is the handle's parent rectangle (or, without a handle, the control's own); the
+/// handle and the fill are placed along it by their anchors on the control's axis.
+/// </summary>
+public abstract class SliderControl : Behaviour, IPointerHandler
+{
+    float _value;
+    bool _dragging;
+    int _dragPointer;
+    float _grabOffset;
+    float _keyCarry;
+
+    /// <summary>Whether dragging and the key axis move the control; code can always set it.</summary>
+    public bool Interactable = true;
+
+    public SliderDirection Direction = SliderDirection.LeftToRight;
+
+    /// <summary>The handle placed along the track; optional.</summary>
+    public UiRect? HandleRect;
+
+    /// <summary>A rectangle stretched from the track's start to the handle; optional.</summary>
+    public UiRect? FillRect;
+
+    /// <summary>The entry point called with the new value on every change.</summary>
+    public ValueChangedBinding OnValueChanged = new();
+
+    /// <summary>
+    /// An input axis that moves the control while it is not 0 (the keys' throttle lever, say): at
+    /// <see cref="KeyRate"/> of the whole travel per second of real time times the axis, towards the high
+    /// end for a positive axis. Letting go leaves the value where it is. Empty for none.
+    /// </summary>
+    public string KeyAxis = string.Empty;
+
+    /// <summary>Share of the whole travel per second that a full <see cref="KeyAxis"/> moves the control.</summary>
+    public float KeyRate = 0.5f;
+
+    /// <summary>Raised after the binding on every change of the value, with the new value.</summary>
+    public event Action<float>? ValueChanged;
+
+    /// <summary>
+    /// The value, kept within the control's range. Setting a different value moves the handle and calls
+    /// the binding and <see cref="ValueChanged"/>. Before the control's object is first made active (while
+    /// a scene file lays it out, its range perhaps still to come) the value is only stored, and brought
+    /// into range when the control is enabled.
+    /// </summary>
+    public float Value
+    {
+        get => _value;
+        set
+        {
+            if (Created)
+            {
+                Set(value, notify: true);
+            }
+            else
+            {
+                _value = float.IsNaN(value) ? 0f : value;
+            }
+        }
+    }
+
+    /// <summary>The value as a share of the range, 0 at the low end and 1 at the high end.</summary>
+    public float NormalizedValue
+    {
+        get => ToNormalized(_value);
+        set => Value = FromNormalized(Math.Clamp(value, 0f, 1f));
+    }
+
+    /// <summary>Whether a pointer is dragging the control now.</summary>
+    public bool IsDragged => _dragging;
+
+    /// <summary>Sets the value and moves the handle without calling anyone.</summary>
+    public void SetValueWithoutNotify(float value) => Set(value, notify: false);
+
+    /// <summary>The value brought into range (and onto its steps).</summary>
+    protected abstract float Constrain(float value);
+
+    protected abstract float ToNormalized(float value);
+
+    protected abstract float FromNormalized(float normalized);
+
+    /// <summary>Share of the track the handle covers; the handle's centre travels the rest.</summary>
+    protected virtual float HandleShare => 0f;
+
+    /// <summary>
+    /// Brings the value and the handle in line after a change of the range, the steps or the handle's
+    /// share; a value pushed out of range by it counts as a change. While the layout is still being set
+    /// up nothing happens until the control is enabled.
+    /// </summary>
+    protected void Refresh()
+    {
+        if (Created)
+        {
+            Set(_value, notify: true);
+            PlaceHandle();
+        }
+    }
+
+    // What the layout gave is the starting point, not a change.
+    protected override void OnEnabled()
+    {
+        _value = Constrain(_value);
+        PlaceHandle();
+    }
+
+    protected override void OnDisabled() => _dragging = false;
+
+    protected override void OnFrame()
+    {
+        if (KeyAxis.Length == 0 || _dragging || !Interactable)
+        {
+            return;
+        }
+        float axis = Engine.Input.GetAxis(KeyAxis);
+        // Controls stand still with the game frozen, as everything the player steers does.
+        if (axis == 0f || Engine.Time.TimeScale == 0f)
+        {
+            _keyCarry = 0f;
+            return;
+        }
+        // Steps and whole numbers would swallow small moves; the carry keeps them until they add up to one.
+        _keyCarry += Math.Clamp(axis, -1f, 1f) * KeyRate * Engine.Time.UnscaledDeltaTime;
+        float moved = Constrain(FromNormalized(Math.Clamp(ToNormalized(_value) + _keyCarry, 0f, 1f)));
+        if (moved != _value)
+        {
+            _keyCarry = 0f;
+            Set(moved, notify: true);
+        }
+    }
+
+    void IPointerHandler.OnPointerDown(PointerEvent data)
+    {
+        if (!Interactable || _dragging || !TryTrackShare(data.Position, out float share))
+        {
+            return;
+        }
+        _dragging = true;
+        _dragPointer = data.PointerId;
+        // Taking the handle keeps it under the finger; pressing the track beside it jumps it there.
+        bool onHandle = HandleRect is not null && HandleRect.TryGetLayout(out var handle) && handle.Contains(data.Position);
+        _grabOffset = onHandle ? share - HandleCentre(ToNormalized(_value)) : 0f;
+        DragTo(share);
+    }
+
+    void IPointerHandler.OnDrag(PointerEvent data)
+    {
+        if (_dragging && data.PointerId == _dragPointer && Interactable && TryTrackShare(data.Position, out float share))
+        {
+            DragTo(share);
+        }
+    }
+
+    void IPointerHandler.OnPointerUp(PointerEvent data)
+    {
+        if (data.PointerId == _dragPointer)
+        {
+            _dragging = false;
+        }
+    }
+
+    void DragTo(float share)
+    {
+        float travel = 1f - HandleShare;
+        float normalized = travel <= 0f ? 0f : (share - _grabOffset - HandleShare * 0.5f) / travel;
+        Set(FromNormalized(Math.Clamp(normalized, 0f, 1f)), notify: true);
+    }
+
+    float HandleCentre(float normalized) => normalized * (1f - HandleShare) + HandleShare * 0.5f;
+
+    void Set(float value, bool notify)
+    {
+        float constrained = Constrain(float.IsNaN(value) ? 0f : value);
+        if (constrained == _value)
+        {
+            return;
+        }
+        _value = constrained;
+        PlaceHandle();
+        if (!notify)
+        {
+            return;
+        }
+        if (!OnValueChanged.Invoke(_value) && OnValueChanged.Target is not null)
+        {
+            Engine.Log.Once($"slider:{GameObject.Name}:{OnValueChanged.Method}", LogLevel.Error,
+                $"'{GameObject.Name}' calls '{OnValueChanged.Method}' when its value changes, which {OnValueChanged.Target.GetType().Name} does not have.");
+        }
+        ValueChanged?.Invoke(_value);
+    }
+
+    int Axis => Direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft ? 0 : 1;
+
+    bool Reversed => Direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
+
+    // Where a screen point lies along the track: 0 at the low end, 1 at the high end.
+    bool TryTrackShare(Vector2 screenPoint, out float share)
+    {
+        share = 0f;
+        var track = TrackRect();
+        if (track is null || !track.TryGetLayout(out var layout) || !Matrix3x2.Invert(layout.LocalToScreen, out var toLocal))
+        {
+            return false;
+        }
+        var local = Vector2.Transform(screenPoint, toLocal);
+        float length = Axis == 0 ? layout.Size.X : layout.Size.Y;
+        if (length <= 0f)
+        {
+            return false;
+        }
+        share = ((Axis == 0 ? local.X - layout.Min.X : local.Y - layout.Min.Y)) / length;
+        if (Reversed)
+        {
+            share = 1f - share;
+        }
+        return true;
+    }
+
+    UiRect? TrackRect()
+    {
+        var parent = HandleRect?.Transform.Parent?.GameObject.GetComponent<UiRect>();
+        return parent ?? GameObject.GetComponent<UiRect>();
+    }
+
+    void PlaceHandle()
+    {
+        float normalized = ToNormalized(_value);
+        if (HandleRect is not null && HandleRect.IsAlive)
+        {
+            float start = normalized * (1f - HandleShare);
+            PlaceAlong(HandleRect, start, start + HandleShare);
+        }
+        if (FillRect is not null && FillRect.IsAlive)
+        {
+            PlaceAlong(FillRect, 0f, normalized);
+        }
+    }
+
+    // Sets the anchors on the control's axis only, so the layout keeps its own choice across it.
+    void PlaceAlong(UiRect rect, float from, float to)
+    {
+        if (Reversed)
+        {
+            (from, to) = (1f - to, 1f - from);
+        }
+        var min = rect.AnchorMin;
+        var max = rect.AnchorMax;
+        if (Axis == 0)
+        {
+            min.X = from;
+            max.X = to;
+        }
+        else
+        {
+            min.Y = from;
+            max.Y = to;
+        }
+        rect.AnchorMin = min;
+        rect.AnchorMax = max;
+    }
+}
