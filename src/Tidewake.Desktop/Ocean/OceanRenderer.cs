@@ -1,0 +1,342 @@
+using System.Numerics;
+using Raylib_cs;
+using Tidewake.Platform.Ocean;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Tidewake.Desktop.Ocean;
+
+/// <summary>
+/// Draws the ocean surface and the gradient sky behind it. The grid is displaced on the GPU by the very wave
+/// sum the ocean surface answers queries with, fed from its per-wave terms each frame, so the hulls sit on
+/// the water that is drawn.
+/// <para>
+/// Frames: everything here is worked in the world's frame (left-handed: x starboard, y up, z forward). The
+/// camera arrives in Raylib's right-handed frame, as the main renderer hands it to BeginMode3D; it is read
+/// back into the world's frame once, in <see cref="WorldFromGpu"/>. Positions go the other way only in the
+/// vertex shader's last line. Light directions are world-frame directions the light travels in.
+/// </para>
+/// Make one after the window is open; dispose it before the window closes.
+/// </summary>
+public sealed class OceanRenderer : IDisposable
+{
+    // 128² cells: the sweet spot for a software-rasterised frame. The even middle covers the ship and its wake.
+    // Blocks of 16² cells are skipped whole when out of view, which is more than half the grid in most views.
+    const int CellsPerSide = 128;
+    const int BlockCells = 16;
+    const int EvenCells = 28;
+    const float NearSpacing = 0.75f;
+    const float GridRadius = 4000f;
+    // Above this eye height the grid doubles in size, and again at each doubling of the height: seen from high up,
+    // fine cells are only triangles smaller than pixels. A 15 % band either side keeps it from flickering at a step.
+    const float FirstCoarsening = 60f;
+    const float Hysteresis = 1.15f;
+    // Seconds after which the foam's drift starts over; long enough that nobody sees it jump.
+    const double FoamPeriod = 900.0;
+    // Angular speeds of the three shading ripples, radians per second (short ripples run fast).
+    static readonly Vector3 RippleSpeeds = new(4.9f, 6.3f, 7.4f);
+
+    readonly OceanGrid _grid = new(CellsPerSide, EvenCells, NearSpacing, GridRadius);
+    readonly List<(Mesh Mesh, OceanGridBlock Block)> _blocks = new();
+    readonly Material _material;
+    readonly Shader _oceanShader;
+    readonly Shader _skyShader;
+    int _coarseness;
+    readonly int _gridScale, _waveA, _waveB, _heightScale, _choppiness, _crestHeight, _gridOrigin, _cameraPoint, _fogDistance, _edgeDistance, _pixelAngle, _pixelMetres, _time, _ripplePhase;
+    readonly int _cameraForward, _cameraRight, _cameraUp, _viewExtent, _resolution;
+    readonly SkyUniforms _oceanSky, _skySky;
+    readonly Vector4[] _waveTermsA = new Vector4[OceanSurface.WaveCount];
+    readonly Vector4[] _waveTermsB = new Vector4[OceanSurface.WaveCount];
+    bool _disposed;
+
+    public OceanRenderer()
+    {
+        _oceanShader = Load("ocean", OceanShaderSources.OceanVertex, OceanShaderSources.OceanFragment);
+        _skyShader = Load("sky", OceanShaderSources.SkyVertex, OceanShaderSources.SkyFragment);
+        _gridScale = Raylib.GetShaderLocation(_oceanShader, "gridScale");
+        _waveA = Raylib.GetShaderLocation(_oceanShader, "waveA");
+        _waveB = Raylib.GetShaderLocation(_oceanShader, "waveB");
+        _heightScale = Raylib.GetShaderLocation(_oceanShader, "heightScale");
+        _choppiness = Raylib.GetShaderLocation(_oceanShader, "choppiness");
+        _crestHeight = Raylib.GetShaderLocation(_oceanShader, "crestHeight");
+        _gridOrigin = Raylib.GetShaderLocation(_oceanShader, "gridOrigin");
+        _cameraPoint = Raylib.GetShaderLocation(_oceanShader, "cameraPoint");
+        _fogDistance = Raylib.GetShaderLocation(_oceanShader, "fogDistance");
+        _edgeDistance = Raylib.GetShaderLocation(_oceanShader, "edgeDistance");
+        _pixelAngle = Raylib.GetShaderLocation(_oceanShader, "pixelAngle");
+        _pixelMetres = Raylib.GetShaderLocation(_oceanShader, "pixelMetres");
+        _time = Raylib.GetShaderLocation(_oceanShader, "time");
+        _ripplePhase = Raylib.GetShaderLocation(_oceanShader, "ripplePhase");
+        _oceanSky = new SkyUniforms(_oceanShader);
+        _cameraForward = Raylib.GetShaderLocation(_skyShader, "cameraForward");
+        _cameraRight = Raylib.GetShaderLocation(_skyShader, "cameraRight");
+        _cameraUp = Raylib.GetShaderLocation(_skyShader, "cameraUp");
+        _viewExtent = Raylib.GetShaderLocation(_skyShader, "viewExtent");
+        _resolution = Raylib.GetShaderLocation(_skyShader, "resolution");
+        _skySky = new SkyUniforms(_skyShader);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _oceanShader;
+        foreach (var block in _grid.Blocks(BlockCells))
+        {
+            _blocks.Add((Upload(block.Positions, block.CellSizes, block.Indices), block));
+        }
+    }
+
+    /// <summary>Triangles the last <see cref="Draw"/> sent to the GPU: those of the blocks in view.</summary>
+    public int DrawnTriangles { get; private set; }
+
+    /// <summary>Metres at which the fog is nearly whole; the sea's edge always lies in full fog whatever this is.</summary>
+    public float FogDistance { get; set; } = 1100f;
+
+    /// <summary>
+    /// Draws the sea around the camera; call inside BeginMode3D with the camera given to it (Raylib's frame: the
+    /// world camera with z negated). A null or disabled ocean draws flat water, which is what the hulls feel then.
+    /// <paramref name="skyColor"/> (overhead) and <paramref name="fogColor"/> (the horizon) should be those given to
+    /// <see cref="DrawSky"/>. The triangles face up counter-clockwise in OpenGL's frame, GL's default front face:
+    /// a renderer that flips the front face for mirrored meshes must put it back around this call.
+    /// </summary>
+    public void Draw(OceanSurface? ocean, Camera3D camera, Vector3 lightDirection, RaylibColor skyColor, RaylibColor fogColor)
+    {
+        var view = CameraFrame.Of(camera);
+        var eye = view.Eye;
+        float scale = GridScaleFor(MathF.Abs(eye.Y));
+        float spacing = _grid.Spacing * scale;
+        // Snapped to the even spacing, the near vertices land on the same world points frame after frame: no swimming.
+        var origin = new Vector2(MathF.Round(eye.X / spacing) * spacing, MathF.Round(eye.Z / spacing) * spacing);
+
+        float heightScale = ocean?.EffectiveHeightScale ?? 0f;
+        float choppiness = ocean?.EffectiveChoppiness ?? 0f;
+        float crestHeight = 0f;
+        float sideways = 0f;
+        if (ocean is not null)
+        {
+            var waves = ocean.Waves;
+            for (int i = 0; i < waves.Length; i++)
+            {
+                var wave = waves[i];
+                _waveTermsA[i] = new Vector4(wave.Kx, wave.Kz, wave.Amplitude, ocean.PhaseAt(i));
+                _waveTermsB[i] = new Vector4(wave.ShiftX, wave.ShiftZ, wave.Wavelength, 0f);
+                crestHeight += wave.Amplitude;
+                sideways += MathF.Abs(wave.Steepness * wave.Amplitude);
+            }
+        }
+        else
+        {
+            Array.Clear(_waveTermsA);
+            Array.Fill(_waveTermsB, new Vector4(0f, 0f, 1f, 0f));
+        }
+
+        var shader = _oceanShader;
+        Raylib.SetShaderValueV(shader, _waveA, _waveTermsA, ShaderUniformDataType.Vec4, _waveTermsA.Length);
+        Raylib.SetShaderValueV(shader, _waveB, _waveTermsB, ShaderUniformDataType.Vec4, _waveTermsB.Length);
+        Raylib.SetShaderValue(shader, _heightScale, heightScale, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, _choppiness, choppiness, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, _crestHeight, crestHeight * heightScale, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, _gridOrigin, origin, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, _gridScale, scale, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, _cameraPoint, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _fogDistance, FogDistance, ShaderUniformDataType.Float);
+        float farPlane = (float)Rlgl.GetCullDistanceFar();
+        float edge = MathF.Min(_grid.Radius * scale, farPlane);
+        Raylib.SetShaderValue(shader, _edgeDistance, edge, ShaderUniformDataType.Float);
+        float rows = Math.Max(Raylib.GetRenderHeight(), 1);
+        Raylib.SetShaderValue(shader, _pixelAngle, view.Perspective ? 2f * MathF.Atan(view.HalfHeight) / rows : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, _pixelMetres, view.Perspective ? 0f : 2f * view.HalfHeight / rows, ShaderUniformDataType.Float);
+        // Foam and ripples drift with game time, wrapped so single precision never runs out.
+        float time = ocean is null ? 0f : (float)(ocean.Engine.Time.FrameClock % FoamPeriod);
+        Raylib.SetShaderValue(shader, _time, time, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, _ripplePhase, RippleSpeeds * time, ShaderUniformDataType.Vec3);
+        SetSky(shader, _oceanSky, lightDirection, skyColor, fogColor);
+
+        // A block's box grows by how far the waves can lift and shift its vertices.
+        float rise = crestHeight * heightScale + 0.5f;
+        float shift = sideways * choppiness + 0.5f;
+        int drawn = 0;
+        foreach (var (mesh, block) in _blocks)
+        {
+            var low = new Vector3(origin.X + block.MinX * scale - shift, -rise, origin.Y + block.MinZ * scale - shift);
+            var high = new Vector3(origin.X + block.MaxX * scale + shift, rise, origin.Y + block.MaxZ * scale + shift);
+            if (view.MaySee(low, high, farPlane))
+            {
+                Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
+                drawn += mesh.TriangleCount;
+            }
+        }
+        DrawnTriangles = drawn;
+    }
+
+    /// <summary>The grid's scale for an eye this high above the water: 1, 2, 4... stepping with hysteresis.</summary>
+    float GridScaleFor(float eyeHeight)
+    {
+        while (eyeHeight > FirstCoarsening * (1 << _coarseness) * Hysteresis && _coarseness < 6)
+        {
+            _coarseness++;
+        }
+        while (_coarseness > 0 && eyeHeight < FirstCoarsening * (1 << (_coarseness - 1)) / Hysteresis)
+        {
+            _coarseness--;
+        }
+        return 1 << _coarseness;
+    }
+
+    /// <summary>
+    /// Fills the screen with the sky: <paramref name="fogColor"/> at and below the horizon (so the sea's edge
+    /// vanishes into it), <paramref name="skyColor"/> overhead, and the sun where the light comes from. Call
+    /// after clearing and before BeginMode3D, with the camera that the scene is then drawn with.
+    /// </summary>
+    public void DrawSky(Camera3D camera, Vector3 lightDirection, RaylibColor skyColor, RaylibColor fogColor)
+    {
+        var view = CameraFrame.Of(camera);
+        if (SeesOnlySea(view))
+        {
+            return;
+        }
+        // An orthographic camera sees one direction only; its sky is the colour straight ahead.
+        var extent = view.Perspective ? new Vector2(view.HalfWidth, view.HalfHeight) : Vector2.Zero;
+
+        var shader = _skyShader;
+        Raylib.SetShaderValue(shader, _cameraForward, view.Forward, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _cameraRight, view.Right, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _cameraUp, view.Up, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _viewExtent, extent, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, _resolution, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), ShaderUniformDataType.Vec2);
+        SetSky(shader, _skySky, lightDirection, skyColor, fogColor);
+
+        Raylib.BeginShaderMode(shader);
+        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), RaylibColor.White);
+        Raylib.EndShaderMode();
+    }
+
+    /// <summary>
+    /// True when every ray of the view meets the sea well inside the drawn grid, as looking down from high up: then the
+    /// sky would be painted only to be painted over.
+    /// </summary>
+    bool SeesOnlySea(CameraFrame view)
+    {
+        if (!view.Perspective || view.Eye.Y <= 0f)
+        {
+            return false;
+        }
+        float reach = MathF.Min(_grid.Radius * GridScaleFor(view.Eye.Y), (float)Rlgl.GetCullDistanceFar()) * 0.7f;
+        // The screen's highest ray is through a top corner; it must dip below the line to the grid's fogged edge.
+        float steepest = -view.Eye.Y / reach;
+        foreach (float across in stackalloc[] { -1f, 1f })
+        {
+            foreach (float upDown in stackalloc[] { -1f, 1f })
+            {
+                var ray = view.Forward + view.Right * (across * view.HalfWidth) + view.Up * (upDown * view.HalfHeight);
+                float horizontal = MathF.Sqrt(ray.X * ray.X + ray.Z * ray.Z);
+                if (ray.Y >= steepest * horizontal)
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
+    }
+
+    /// <summary>A point or direction given in Raylib's frame, in the world's: the one conversion on this side.</summary>
+    public static Vector3 WorldFromGpu(Vector3 gpu) => new(gpu.X, gpu.Y, -gpu.Z);
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        foreach (var (mesh, _) in _blocks)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+        _blocks.Clear();
+        // The material owns the ocean shader and unloads it with itself.
+        Raylib.UnloadMaterial(_material);
+        Raylib.UnloadShader(_skyShader);
+    }
+
+    static void SetSky(Shader shader, SkyUniforms locations, Vector3 lightDirection, RaylibColor skyColor, RaylibColor fogColor)
+    {
+        var toLight = lightDirection.LengthSquared() > 0f ? -Vector3.Normalize(lightDirection) : Vector3.UnitY;
+        Raylib.SetShaderValue(shader, locations.ToLight, toLight, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locations.SkyColor, Linear(skyColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locations.FogColor, Linear(fogColor), ShaderUniformDataType.Vec3);
+    }
+
+    static Vector3 Linear(RaylibColor color) => new(color.R / 255f, color.G / 255f, color.B / 255f);
+
+    static Shader Load(string name, string vertex, string fragment)
+    {
+        var shader = Raylib.LoadShaderFromMemory(
+            OceanShaderSources.Complete(vertex, OceanSurface.WaveCount),
+            OceanShaderSources.Complete(fragment, OceanSurface.WaveCount));
+        // Raylib falls back to its default shader when compiling fails; drawing with that would look broken, not fail.
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            throw new InvalidOperationException($"The {name} shader did not compile or link; the OpenGL driver's messages are in the log above.");
+        }
+        return shader;
+    }
+
+    /// <summary>
+    /// The camera in the world's frame: eye, unit axes, and the half extents of the view (tangents of the half angles
+    /// when perspective, metres when orthographic).
+    /// </summary>
+    readonly record struct CameraFrame(Vector3 Eye, Vector3 Forward, Vector3 Right, Vector3 Up, float HalfWidth, float HalfHeight, bool Perspective)
+    {
+        public static CameraFrame Of(Camera3D camera)
+        {
+            var forward = Vector3.Normalize(camera.Target - camera.Position);
+            var right = Vector3.Normalize(Vector3.Cross(forward, camera.Up));
+            var up = Vector3.Cross(right, forward);
+            float aspect = Raylib.GetRenderWidth() / (float)Math.Max(Raylib.GetRenderHeight(), 1);
+            bool perspective = camera.Projection == CameraProjection.Perspective;
+            // Raylib's orthographic fovy is the height of the view in world units.
+            float halfHeight = perspective ? MathF.Tan(camera.FovY * MathF.PI / 360f) : camera.FovY / 2f;
+            return new CameraFrame(WorldFromGpu(camera.Position), WorldFromGpu(forward), WorldFromGpu(right), WorldFromGpu(up),
+                halfHeight * aspect, halfHeight, perspective);
+        }
+
+        /// <summary>False only when the box lies wholly outside one side of the view, or beyond <paramref name="far"/>.</summary>
+        public bool MaySee(Vector3 low, Vector3 high, float far)
+        {
+            float side = Perspective ? 0f : 1f;
+            float slope = Perspective ? 1f : 0f;
+            // Each side as a plane n · (p - eye) + d >= 0: through the eye when perspective, parallel to the view when not.
+            return Inside(Forward, 0f, low, high)
+                && Inside(-Forward, far, low, high)
+                && Inside(Right + Forward * (HalfWidth * slope), HalfWidth * side, low, high)
+                && Inside(-Right + Forward * (HalfWidth * slope), HalfWidth * side, low, high)
+                && Inside(Up + Forward * (HalfHeight * slope), HalfHeight * side, low, high)
+                && Inside(-Up + Forward * (HalfHeight * slope), HalfHeight * side, low, high);
+        }
+
+        bool Inside(Vector3 normal, float offset, Vector3 low, Vector3 high)
+        {
+            // The corner farthest along the normal decides.
+            var corner = new Vector3(normal.X >= 0f ? high.X : low.X, normal.Y >= 0f ? high.Y : low.Y, normal.Z >= 0f ? high.Z : low.Z);
+            return Vector3.Dot(normal, corner - Eye) + offset >= 0f;
+        }
+    }
+
+    /// <summary>Where the sky's colours and the sun direction go in one shader.</summary>
+    readonly record struct SkyUniforms(int ToLight, int SkyColor, int FogColor)
+    {
+        public SkyUniforms(Shader shader)
+            : this(Raylib.GetShaderLocation(shader, "toLight"), Raylib.GetShaderLocation(shader, "skyColor"), Raylib.GetShaderLocation(shader, "fogColor"))
+        {
+        }
+    }
+
+    static unsafe Mesh Upload(float[] positions, float[] cellSizes, ushort[] indices)
+    {
+        var mesh = new Mesh(positions.Length / 3, indices.Length / 3);
+        mesh.AllocVertices();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        positions.CopyTo(mesh.VerticesAs<float>());
+        cellSizes.CopyTo(mesh.TexCoordsAs<float>());
+        indices.CopyTo(mesh.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+}
