@@ -77,17 +77,17 @@ internal sealed class OceanGrid
         {
             for (int column = 0; column < side - 1; column++)
             {
-                // Counter-clockwise seen from above once z is flipped for the GPU, so back-face culling keeps the top.
+                // Clockwise seen from above on screen, the front of every mesh in the 3D pass, which culls the other face.
                 ushort here = (ushort)(row * side + column);
                 ushort east = (ushort)(here + 1);
                 ushort north = (ushort)(here + side);
                 ushort northEast = (ushort)(north + 1);
                 indices[next++] = here;
-                indices[next++] = east;
                 indices[next++] = north;
                 indices[next++] = east;
+                indices[next++] = east;
+                indices[next++] = north;
                 indices[next++] = northEast;
-                indices[next++] = north;
             }
         }
         return new OceanGridBlock(positions, cellSizes, indices,

@@ -11,8 +11,8 @@ namespace Tidewake.Desktop.Ocean;
 /// the water that is drawn.
 /// <para>
 /// Frames: everything here is worked in the world's frame (left-handed: x starboard, y up, z forward). The
-/// camera arrives in Raylib's right-handed frame, as the main renderer hands it to BeginMode3D; it is read
-/// back into the world's frame once, in <see cref="WorldFromGpu"/>. Positions go the other way only in the
+/// camera arrives in Raylib's right-handed frame (the world camera with z negated, as the view matrix is built);
+/// it is read back into the world's frame once, in <see cref="WorldFromGpu"/>. Positions go the other way only in the
 /// vertex shader's last line. Light directions are world-frame directions the light travels in.
 /// </para>
 /// Make one after the window is open; dispose it before the window closes.
@@ -88,15 +88,18 @@ public sealed class OceanRenderer : IDisposable
     public float FogDistance { get; set; } = 1100f;
 
     /// <summary>
-    /// Draws the sea around the camera; call inside BeginMode3D with the camera given to it (Raylib's frame: the
-    /// world camera with z negated). A null or disabled ocean draws flat water, which is what the hulls feel then.
-    /// <paramref name="skyColor"/> (overhead) and <paramref name="fogColor"/> (the horizon) should be those given to
-    /// <see cref="DrawSky"/>. The triangles face up counter-clockwise in OpenGL's frame, GL's default front face:
-    /// a renderer that flips the front face for mirrored meshes must put it back around this call.
+    /// Draws the sea around the camera in the 3D pass: with the projection and view of <paramref name="camera"/>
+    /// (Raylib's frame: the world camera with z negated) loaded, depth testing on, and clockwise triangles taken as
+    /// front faces as for every mesh. A null or disabled ocean draws flat water, which is what the hulls feel then.
+    /// <paramref name="skyColor"/> (overhead) and <paramref name="fogColor"/> (the horizon) should match the sky's.
+    /// <paramref name="viewportSize"/> is the camera's pixel rectangle (the window's render size when not given) and
+    /// <paramref name="farClip"/> its far plane (Raylib's cull distance when not given): the sea fades fully into
+    /// the fog before either edge.
     /// </summary>
-    public void Draw(OceanSurface? ocean, Camera3D camera, Vector3 lightDirection, RaylibColor skyColor, RaylibColor fogColor)
+    public void Draw(OceanSurface? ocean, Camera3D camera, Vector3 lightDirection, RaylibColor skyColor, RaylibColor fogColor,
+        Vector2 viewportSize = default, float farClip = 0f)
     {
-        var view = CameraFrame.Of(camera);
+        var view = CameraFrame.Of(camera, viewportSize);
         var eye = view.Eye;
         float scale = GridScaleFor(MathF.Abs(eye.Y));
         float spacing = _grid.Spacing * scale;
@@ -135,10 +138,10 @@ public sealed class OceanRenderer : IDisposable
         Raylib.SetShaderValue(shader, _gridScale, scale, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, _cameraPoint, eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _fogDistance, FogDistance, ShaderUniformDataType.Float);
-        float farPlane = (float)Rlgl.GetCullDistanceFar();
+        float farPlane = farClip > 0f ? farClip : (float)Rlgl.GetCullDistanceFar();
         float edge = MathF.Min(_grid.Radius * scale, farPlane);
         Raylib.SetShaderValue(shader, _edgeDistance, edge, ShaderUniformDataType.Float);
-        float rows = Math.Max(Raylib.GetRenderHeight(), 1);
+        float rows = view.Rows;
         Raylib.SetShaderValue(shader, _pixelAngle, view.Perspective ? 2f * MathF.Atan(view.HalfHeight) / rows : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, _pixelMetres, view.Perspective ? 0f : 2f * view.HalfHeight / rows, ShaderUniformDataType.Float);
         // Foam and ripples drift with game time, wrapped so single precision never runs out.
@@ -179,13 +182,13 @@ public sealed class OceanRenderer : IDisposable
     }
 
     /// <summary>
-    /// Fills the screen with the sky: <paramref name="fogColor"/> at and below the horizon (so the sea's edge
+    /// Fills the window with the sky: <paramref name="fogColor"/> at and below the horizon (so the sea's edge
     /// vanishes into it), <paramref name="skyColor"/> overhead, and the sun where the light comes from. Call
-    /// after clearing and before BeginMode3D, with the camera that the scene is then drawn with.
+    /// after clearing and before the 3D pass, with the camera that the scene is then drawn with.
     /// </summary>
     public void DrawSky(Camera3D camera, Vector3 lightDirection, RaylibColor skyColor, RaylibColor fogColor)
     {
-        var view = CameraFrame.Of(camera);
+        var view = CameraFrame.Of(camera, default);
         if (SeesOnlySea(view))
         {
             return;
@@ -278,22 +281,26 @@ public sealed class OceanRenderer : IDisposable
     }
 
     /// <summary>
-    /// The camera in the world's frame: eye, unit axes, and the half extents of the view (tangents of the half angles
-    /// when perspective, metres when orthographic).
+    /// The camera in the world's frame: eye, unit axes, the half extents of the view (tangents of the half angles
+    /// when perspective, metres when orthographic) and its height in pixels.
     /// </summary>
-    readonly record struct CameraFrame(Vector3 Eye, Vector3 Forward, Vector3 Right, Vector3 Up, float HalfWidth, float HalfHeight, bool Perspective)
+    readonly record struct CameraFrame(Vector3 Eye, Vector3 Forward, Vector3 Right, Vector3 Up, float HalfWidth, float HalfHeight, bool Perspective, float Rows)
     {
-        public static CameraFrame Of(Camera3D camera)
+        public static CameraFrame Of(Camera3D camera, Vector2 viewportSize)
         {
+            if (viewportSize.X <= 0f || viewportSize.Y <= 0f)
+            {
+                viewportSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            }
             var forward = Vector3.Normalize(camera.Target - camera.Position);
             var right = Vector3.Normalize(Vector3.Cross(forward, camera.Up));
             var up = Vector3.Cross(right, forward);
-            float aspect = Raylib.GetRenderWidth() / (float)Math.Max(Raylib.GetRenderHeight(), 1);
+            float rows = MathF.Max(viewportSize.Y, 1f);
             bool perspective = camera.Projection == CameraProjection.Perspective;
             // Raylib's orthographic fovy is the height of the view in world units.
             float halfHeight = perspective ? MathF.Tan(camera.FovY * MathF.PI / 360f) : camera.FovY / 2f;
             return new CameraFrame(WorldFromGpu(camera.Position), WorldFromGpu(forward), WorldFromGpu(right), WorldFromGpu(up),
-                halfHeight * aspect, halfHeight, perspective);
+                halfHeight * viewportSize.X / rows, halfHeight, perspective, rows);
         }
 
         /// <summary>False only when the box lies wholly outside one side of the view, or beyond <paramref name="far"/>.</summary>
