@@ -66,7 +66,7 @@ internal sealed class DesktopHost
 
         // Disposing the store writes out what is still pending, once the window has closed.
         using var preferences = new FilePreferences(folders.PreferencesPath, log);
-        var boot = new GameBoot(new EngineOptions { Scenes = new DesktopScenes(library), Preferences = preferences, Log = log });
+        var boot = new GameBoot(new EngineOptions { Scenes = library, Preferences = preferences, Log = log });
         // The boot applies the project's layers only to a bare library; the desktop's scenes sit in front of it.
         library.ApplyProject(boot.Engine);
         using var audio = RaylibAudioBackend.TryCreate(log);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tidewake.Desktop.Ocean;
 using Tidewake.Desktop.UI;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Mathematics;
@@ -23,6 +24,7 @@ internal sealed class SceneRenderer : IDisposable
 
     readonly LitShader _lit;
     readonly SkyShader _sky;
+    readonly OceanRenderer _ocean = new();
     readonly GpuMeshCache _meshes = new();
     readonly UiRenderer _ui;
     readonly Raylib_cs.Material _material;
@@ -100,6 +102,7 @@ internal sealed class SceneRenderer : IDisposable
         RaylibFrame.BeginCulling();
 
         ApplyLighting(engine, camera, atmosphere);
+        DrawOcean(engine, camera, atmosphere, width, height);
         Gather(engine, camera);
         foreach (var item in _opaque)
         {
@@ -159,6 +162,38 @@ internal sealed class SceneRenderer : IDisposable
             return Raymath.MatrixOrtho(-halfWidth, halfWidth, -halfHeight, halfHeight, near, far);
         }
         return Raymath.MatrixPerspective(camera.FieldOfView * Rotations.Deg2Rad, aspect, near, far);
+    }
+
+    /// <summary>The scene's sea, drawn from the same wave sum the hulls feel, before the meshes that sit in it.</summary>
+    void DrawOcean(Engine engine, Camera camera, Atmosphere? atmosphere, int width, int height)
+    {
+        var ocean = engine.Ocean;
+        if (ocean is null || !camera.DrawsLayer(ocean.GameObject.Layer))
+        {
+            return;
+        }
+        var sunDirection = -Vector3.UnitY;
+        foreach (var light in engine.Rendering.Lights)
+        {
+            if (light.Kind == LightKind.Directional)
+            {
+                sunDirection = light.Transform.Forward;
+                break;
+            }
+        }
+        var transform = camera.Transform;
+        var eye = transform.Position;
+        var view = new Camera3D(
+            RaylibFrame.Convert(eye),
+            RaylibFrame.Convert(eye + transform.Forward),
+            RaylibFrame.Convert(transform.Up),
+            camera.Orthographic ? camera.OrthographicSize * 2f : camera.FieldOfView,
+            camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
+        var zenith = atmosphere?.ZenithColor ?? camera.BackgroundColor;
+        var horizon = atmosphere?.HorizonColor ?? camera.BackgroundColor;
+        Rlgl.DrawRenderBatchActive();
+        _ocean.Draw(ocean, view, sunDirection, RaylibColor.From(zenith), RaylibColor.From(horizon), new Vector2(width, height), camera.FarClip);
+        Rlgl.DrawRenderBatchActive();
     }
 
     void ApplyLighting(Engine engine, Camera camera, Atmosphere? atmosphere)
@@ -246,6 +281,7 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _ui.Dispose();
         _sky.Dispose();
+        _ocean.Dispose();
         _lit.Dispose();
     }
 }

@@ -7,15 +7,15 @@ namespace Tidewake.Desktop.Tests.Hosting;
 
 public sealed class WindowSmokeTests
 {
-    // The built game opens a real window, draws the demo bay (meshes, a light, a HUD with text) for
+    // The built game opens a real window, draws the sea trial (ocean, ships, buoys, an island, a light) for
     // a second and saves what it drew.
     [DisplayFact]
-    public void Screenshot_OfTheDemoScene_ShowsAPictureNotAFlatColour()
+    public void Screenshot_OfTheSeaTrial_ShowsAPictureNotAFlatColour()
     {
         var folder = Directory.CreateTempSubdirectory("tidewake-smoke-");
-        var screenshot = Path.Combine(folder.FullName, "demo.png");
+        var screenshot = Path.Combine(folder.FullName, "seatrial.png");
         var game = Path.Combine(AppContext.BaseDirectory, "Tidewake");
-        var start = Display.StartInfo(game, new[] { "--scene", DemoScene.Name, "--screenshot", screenshot, "--after", "1" });
+        var start = Display.StartInfo(game, new[] { "--scene", "SeaTrial", "--screenshot", screenshot, "--after", "1" });
         // Keep the game's log and saves out of the user's own folders.
         start.Environment["XDG_STATE_HOME"] = Path.Combine(folder.FullName, "state");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(folder.FullName, "data");

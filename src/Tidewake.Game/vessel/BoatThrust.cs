@@ -1,0 +1,87 @@
+using System.Numerics;
+using Tidewake.Platform.Audio;
+using Tidewake.Platform.Physics;
+
+namespace Tidewake.Game.Vessel;
+
+/// <summary>
+/// The thrust model shared by every boat that drives itself with a throttle: one physics step of thrust,
+/// the push it gives the hull, the engine pitch it aims at, and the clamped blend towards it.
+/// </summary>
+public static class BoatThrust
+{
+    /// <summary>
+    /// One physics step of thrust. Ahead multiplies the whole sum by the throttle, so a partial throttle
+    /// settles low and only neutral or astern brings down a thrust that has reached the top.
+    /// </summary>
+    public static float Integrate(float accel, float throttle, float step, float finalSpeed, float accelBreak)
+    {
+        if (throttle > 0f)
+        {
+            if (accel < finalSpeed)
+            {
+                accel = (accel + step) * throttle;
+            }
+        }
+        else if (throttle == 0f)
+        {
+            // Both run in the same step, so a remainder below one step stays as it is.
+            if (accel > 0f)
+            {
+                accel -= step;
+            }
+            if (accel < 0f)
+            {
+                accel += step;
+            }
+        }
+        else if (accel > -accelBreak)
+        {
+            accel -= 2f * step;
+        }
+        return accel;
+    }
+
+    /// <summary>The engine pitch a throttle calls for: astern sounds lower, and idle never drops below the minimum.</summary>
+    public static float PitchTarget(float throttle, float minPitch, float maxPitch)
+    {
+        float target = maxPitch * MathF.Abs(throttle);
+        if (throttle < 0f)
+        {
+            target *= 0.7f;
+        }
+        return target < minPitch ? minPitch : target;
+    }
+
+    /// <summary>from below 0, to above 1, the straight blend between.</summary>
+    public static float Lerp(float from, float to, float value)
+    {
+        if (value < 0f)
+        {
+            return from;
+        }
+        if (value > 1f)
+        {
+            return to;
+        }
+        return from + (to - from) * value;
+    }
+
+    /// <summary>
+    /// The push of one physics step, in the hull's own frame: thrust along the bow, then a torque from the raw
+    /// inputs, so forward throttle lifts the bow and steering yaws the boat and heels it into the turn.
+    /// </summary>
+    public static void Push(Rigidbody body, float accel, float throttle, float steering,
+        float accelerationTorqueFactor, float turningFactor, float turningTorqueFactor)
+    {
+        body.AddRelativeForce(new Vector3(0f, 0f, accel), ForceMode.Force);
+        body.AddRelativeTorque(new Vector3(-accelerationTorqueFactor * throttle, turningFactor * steering, -turningTorqueFactor * steering), ForceMode.Force);
+    }
+
+    /// <summary>Moves the engine sound's pitch a little towards what the throttle calls for; <paramref name="deltaTime"/> is the step length.</summary>
+    public static void FollowPitch(AudioSource source, float throttle, float minPitch, float maxPitch, float deltaTime)
+    {
+        float target = PitchTarget(throttle, minPitch, maxPitch);
+        source.Pitch = Lerp(source.Pitch, target, deltaTime * 0.5f);
+    }
+}

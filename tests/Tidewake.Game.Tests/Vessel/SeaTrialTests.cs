@@ -1,0 +1,60 @@
+using System.Numerics;
+using System.Text.Json;
+using Tidewake.Game.Vessel;
+using Tidewake.Platform.Input;
+using Tidewake.Sim;
+
+namespace Tidewake.Game.Tests.Vessel;
+
+public sealed class SeaTrialTests
+{
+    // At 50 frames a second each frame runs one physics step. The first step runs before the first input
+    // read, so full throttle from the script's start is 200 steps of thrust by the end of frame 201.
+    [Fact]
+    public void Sim_FullThrottleFromTheStart_ReachesTopThrustAfterTwoHundredSteps()
+    {
+        var script = Path.Combine(Path.GetTempPath(), $"tidewake-seatrial-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(script, "at 0 axis Vertical 1\n");
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        int code;
+        try
+        {
+            code = SimRunner.Run(new[] { "--scene", "SeaTrial", "--fps", "50", "--frames", "201", "--every", "1", "--script", script, "--watch", "BoatController._BM.accel" }, stdout, stderr);
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+
+        Assert.Equal(0, code);
+        var accel = stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => JsonDocument.Parse(line).RootElement.GetProperty("values").GetProperty("BoatController._BM.accel").GetSingle())
+            .ToList();
+        Assert.Equal(0f, accel[0]);
+        Assert.Equal(99.5f, accel[199]);
+        Assert.Equal(100f, accel[200]);
+        Assert.DoesNotContain("rror", stderr.ToString());
+    }
+
+    [Fact]
+    public void DrivingAcrossTheLine_WakesTheSpeedboat_WhichHeadsForItsWaypoints()
+    {
+        var sea = new SeaGame();
+        Assert.True(sea.Engine.Scenes.LoadNow("SeaTrial"));
+        var ship = sea.Engine.Find("Player1")!.GetComponent<BoatController>()!;
+        var aiShip = sea.Engine.Find("AIShip")!.GetComponent<BoatController>()!;
+        var aiStart = aiShip.Transform.Position;
+        sea.Engine.Input.SetAxis(InputState.Vertical, 1f);
+
+        sea.Seconds(4f);
+        Assert.False(ship.retry);
+        Assert.False(aiShip.Enabled);
+
+        sea.Seconds(8f);
+        Assert.True(ship.Transform.Position.Z > 95f, $"The ship only reached z = {ship.Transform.Position.Z}.");
+        Assert.True(aiShip.Enabled);
+        Assert.Same(aiShip, BoatController._BM);
+        Assert.True(Vector3.Distance(aiStart, aiShip.Transform.Position) > 5f);
+    }
+}
