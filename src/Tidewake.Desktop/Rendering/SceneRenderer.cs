@@ -14,7 +14,7 @@ namespace Tidewake.Desktop.Rendering;
 /// <summary>
 /// Draws one frame of a game: every enabled camera by depth into its viewport (cleared as it asks,
 /// solid meshes, then see-through ones farthest first), the canvases bound to each camera right after
-/// it, then the other canvases over everything.
+/// it, then the other canvases over everything, and the immediate-mode labels last.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -27,6 +27,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly OceanRenderer _ocean = new();
     readonly GpuMeshCache _meshes = new();
     readonly UiRenderer _ui;
+    readonly LabelRenderer _labels;
     readonly Raylib_cs.Material _material;
     readonly List<Camera> _cameras = new();
     readonly List<Canvas> _canvases = new();
@@ -38,6 +39,7 @@ internal sealed class SceneRenderer : IDisposable
         _lit = new LitShader();
         _sky = new SkyShader();
         _ui = new UiRenderer(log);
+        _labels = new LabelRenderer(_ui.Fonts);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _lit.Shader;
     }
@@ -69,6 +71,7 @@ internal sealed class SceneRenderer : IDisposable
                 _ui.Draw(canvas, screenHeight);
             }
         }
+        _labels.Draw(engine, screenHeight);
         _meshes.EndFrame();
     }
 

@@ -14,7 +14,6 @@ namespace Tidewake.Desktop.UI;
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
-    const float LineSpacing = 1.15f;
     const int Triangles = 4;
 
     readonly Log _log;
@@ -110,27 +109,14 @@ internal sealed class UiRenderer : IDisposable
         lines.Update(text.Value, font, pixelSize, layout.Size.X * pixelsPerUnit, text.Wrap);
 
         // Work in the element's own frame: line heights and widths in canvas units.
-        float lineHeight = text.FontSize * LineSpacing;
+        float lineHeight = text.FontSize * TextPlacement.LineSpacing;
         float blockHeight = lineHeight * (lines.Lines.Count - 1) + text.FontSize;
-        int column = (int)text.Alignment % 3;
-        int row = (int)text.Alignment / 3;
-        float top = row switch
-        {
-            0 => layout.Max.Y,
-            1 => (layout.Min.Y + layout.Max.Y + blockHeight) * 0.5f,
-            _ => layout.Min.Y + blockHeight,
-        };
+        float top = TextPlacement.Top(text.Alignment, layout.Min.Y, layout.Max.Y, blockHeight);
         float rotation = -layout.RotationDegrees;
         var color = RaylibColor.From(text.Color);
         for (int i = 0; i < lines.Lines.Count; i++)
         {
-            float width = lines.Widths[i] / pixelsPerUnit;
-            float left = column switch
-            {
-                0 => layout.Min.X,
-                1 => (layout.Min.X + layout.Max.X - width) * 0.5f,
-                _ => layout.Max.X - width,
-            };
+            float left = TextPlacement.Left(text.Alignment, layout.Min.X, layout.Max.X, lines.Widths[i] / pixelsPerUnit);
             var corner = ToRaylib(layout, new Vector2(left, top - lineHeight * i));
             Raylib.DrawTextPro(font, lines.Lines[i], corner, Vector2.Zero, rotation, pixelSize, 0f, color);
         }
@@ -141,6 +127,9 @@ internal sealed class UiRenderer : IDisposable
         var screen = layout.ToScreen(local);
         return new Vector2(screen.X, _screenHeight - screen.Y);
     }
+
+    /// <summary>The fonts texts are drawn in, for other text drawn in the same style.</summary>
+    public FontLibrary Fonts => _fonts;
 
     public void Dispose() => _fonts.Dispose();
 }

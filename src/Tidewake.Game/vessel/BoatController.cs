@@ -172,7 +172,7 @@ public sealed class BoatController : Behaviour
     /// The steering wheel's normalised angle, −1 to 1, positive to starboard. Until the on-screen wheel
     /// exists the "Horizontal" axis (A/D, arrow keys, a stick) stands in for it; this is the one place that reads it.
     /// </summary>
-    float ReadSteering() => Engine.Input.GetAxis(InputState.Horizontal);
+    float ReadSteering() => Engine.Ui.SteeringWheel?.Value ?? Engine.Input.GetAxis(InputState.Horizontal);
 
     void SteerForWaypoint()
     {

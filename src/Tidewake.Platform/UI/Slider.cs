@@ -11,6 +11,7 @@ public sealed class Slider : SliderControl
     float _maxValue = 1f;
     bool _wholeNumbers;
 
+    /// <summary>The value at the low end; changing it brings the value into the new range.</summary>
     public float MinValue
     {
         get => _minValue;
@@ -21,6 +22,7 @@ public sealed class Slider : SliderControl
         }
     }
 
+    /// <summary>The value at the high end.</summary>
     public float MaxValue
     {
         get => _maxValue;

@@ -84,8 +84,10 @@ public abstract class SliderControl : Behaviour, IPointerHandler
     /// <summary>The value brought into range (and onto its steps).</summary>
     protected abstract float Constrain(float value);
 
+    /// <summary>A value as a share of the range, 0 to 1.</summary>
     protected abstract float ToNormalized(float value);
 
+    /// <summary>The value at a share of the range.</summary>
     protected abstract float FromNormalized(float normalized);
 
     /// <summary>Share of the track the handle covers; the handle's centre travels the rest.</summary>

@@ -7,7 +7,7 @@ namespace Tidewake.Platform.UI;
 
 /// <summary>
 /// The on-screen steering wheel: one per scene, reached through <see cref="UiSystem.SteeringWheel"/>.
-/// Dragging turns it with the pointer's angle about its centre (turns add up, to
+/// Dragging turns it with the pointer's angle about its pivot, which a layout puts at its centre (turns add up, to
 /// ± <see cref="MaximumSteeringAngle"/>); a held <see cref="KeyAxis"/> turns it at <see cref="KeyTurnRate"/>;
 /// let go, it springs back to the middle at <see cref="ReturnRate"/>. Rates are in degrees per second of
 /// real time, so slow motion does not make the wheel sluggish; with the game frozen it stands still. The
@@ -103,7 +103,8 @@ public sealed class SteeringWheel : Behaviour, IPointerHandler
         }
     }
 
-    // The pointer's bearing about the wheel's centre in degrees, counter-clockwise from +x; false near the centre.
+    // The pointer's bearing about the wheel's pivot (what it turns about, its centre as laid out) in
+    // degrees, counter-clockwise from +x; false near the centre.
     bool TryPointerAngle(Vector2 screenPoint, out float degrees)
     {
         degrees = 0f;
@@ -112,8 +113,7 @@ public sealed class SteeringWheel : Behaviour, IPointerHandler
         {
             return false;
         }
-        var centre = layout.ToScreen((layout.Min + layout.Max) * 0.5f);
-        var offset = screenPoint - centre;
+        var offset = screenPoint - layout.ToScreen(Vector2.Zero);
         float radius = MathF.Min(layout.Size.X, layout.Size.Y) * 0.5f * layout.PixelsPerUnit;
         if (offset.Length() < radius * DeadRadiusShare)
         {

@@ -256,9 +256,10 @@ public sealed class UiSystem : IEngineSystem
     {
         for (var node = hit?.Transform; node is not null; node = node.Parent)
         {
-            foreach (var component in node.GameObject.Components)
+            var components = node.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (component is IPointerHandler && component is Behaviour { IsActiveAndEnabled: true })
+                if (components[i] is IPointerHandler && components[i] is Behaviour { IsActiveAndEnabled: true })
                 {
                     return node.GameObject;
                 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Tests.Support;
 using Tidewake.Platform.UI;
@@ -14,57 +13,30 @@ public sealed class ButtonClickTests
         public void OnButtonClick(string name) => Clicks.Add(name);
     }
 
-    // Two 200x100 buttons on a 1920x1080 canvas drawn 1:1: "Play" at x 100..300, "Quit" at x 400..600, y 100..200.
+    // Two 200x100 buttons on the fixture's canvas: "Play" at x 100..300, "Quit" at x 400..600, y 100..200.
     sealed class Fixture
     {
-        public readonly TestGame Game = TestGame.Empty();
+        public readonly UiFixture Ui = new();
         public readonly Screen Screen;
-        public readonly Canvas Canvas;
 
-        public Fixture()
-        {
-            Game.Engine.Screen.Width = 1920;
-            Game.Engine.Screen.Height = 1080;
-            Canvas = new GameObject(Game.Engine, "Canvas").AddComponent<Canvas>();
-            Screen = Canvas.GameObject.AddComponent<Screen>();
-        }
+        public Fixture() => Screen = Ui.Canvas.GameObject.AddComponent<Screen>();
+
+        public TestGame Game => Ui.Game;
 
         public Button AddButton(string name, float x, Transform? parent = null)
         {
-            var rect = Panel(name, x, 100f, parent ?? Canvas.Transform);
-            var button = rect.GameObject.AddComponent<Button>();
+            var button = Panel(name, x, 100f, parent ?? Ui.Canvas.Transform).GameObject.AddComponent<Button>();
             button.OnClick.Target = Screen;
             button.OnClick.Method = nameof(Screen.OnButtonClick);
             return button;
         }
 
-        public UiRect Panel(string name, float x, float y, Transform parent, float width = 200f, float height = 100f)
-        {
-            var gameObject = new GameObject(Game.Engine, name);
-            gameObject.Transform.SetParent(parent, keepWorld: false);
-            var rect = gameObject.AddComponent<UiRect>();
-            rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
-            rect.AnchoredPosition = new Vector2(x, y);
-            rect.Size = new Vector2(width, height);
-            gameObject.AddComponent<Image>();
-            return rect;
-        }
+        public UiRect Panel(string name, float x, float y, Transform parent, float width = 200f, float height = 100f) =>
+            Ui.Panel(name, x, y, width, height, parent);
 
-        public void Pointer(float x, float y, bool held)
-        {
-            Game.Engine.Input.PointerPosition = new Vector2(x, y);
-            Game.Engine.Input.PointerHeld = held;
-            Game.StepFrames(1);
-        }
+        public void Click(float x, float y) => Ui.Click(x, y);
 
-        public void Click(float x, float y) => Drag(x, y, x, y);
-
-        public void Drag(float fromX, float fromY, float toX, float toY)
-        {
-            Pointer(fromX, fromY, true);
-            Pointer(toX, toY, true);
-            Pointer(toX, toY, false);
-        }
+        public void Drag(float fromX, float fromY, float toX, float toY) => Ui.Drag(fromX, fromY, toX, toY);
     }
 
     [Fact]
@@ -140,5 +112,26 @@ public sealed class ButtonClickTests
         shade.GetComponent<Image>()!.RaycastTarget = false;
         ui.Click(120f, 120f);
         Assert.Equal(new[] { "Over", "Play", "Play" }, ui.Screen.Clicks);
+    }
+
+    [Fact]
+    public void BoundKey_PressesItsButtonOncePerPress_AndNotWhenLocked()
+    {
+        var ui = new Fixture();
+        var camera = ui.AddButton("Camera", 100f);
+        camera.GameObject.AddComponent<KeyBinding>().Keys = new[] { "C", "GamepadY" };
+        var input = ui.Game.Engine.Input;
+
+        input.SetKey("c", true);
+        ui.Game.StepFrames(3);
+        input.SetKey("c", false);
+        input.SetKey("GamepadY", true);
+        ui.Game.StepFrames(1);
+        input.SetKey("GamepadY", false);
+        camera.Interactable = false;
+        input.SetKey("C", true);
+        ui.Game.StepFrames(1);
+
+        Assert.Equal(new[] { "Camera", "Camera" }, ui.Screen.Clicks);
     }
 }

@@ -50,17 +50,22 @@ public sealed class Animator : Behaviour
     /// <summary>How much of the current clip has played, in clip lengths; 1 once through.</summary>
     public float NormalizedTime => NormalizedTimeOf(_state);
 
+    /// <summary>Sets a bool parameter; transitions see it from this frame's animator update on.</summary>
     public void SetBool(string name, bool value) => SetValue(name, AnimatorParameterKind.Bool, value ? 1 : 0);
 
+    /// <summary>Sets an int parameter.</summary>
     public void SetInteger(string name, int value) => SetValue(name, AnimatorParameterKind.Int, value);
 
     /// <summary>Sets a trigger; it stays set until a transition that tests it is taken.</summary>
     public void SetTrigger(string name) => SetValue(name, AnimatorParameterKind.Trigger, 1);
 
+    /// <summary>Clears a trigger that no transition has used up yet.</summary>
     public void ResetTrigger(string name) => SetValue(name, AnimatorParameterKind.Trigger, 0);
 
+    /// <summary>A bool parameter's value; false (and a log line) for a parameter it does not have.</summary>
     public bool GetBool(string name) => GetValue(name, AnimatorParameterKind.Bool) != 0;
 
+    /// <summary>An int parameter's value; 0 (and a log line) for a parameter it does not have.</summary>
     public int GetInteger(string name) => GetValue(name, AnimatorParameterKind.Int);
 
     /// <summary>Whether a trigger is set and not yet used up.</summary>
