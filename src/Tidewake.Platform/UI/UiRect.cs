@@ -8,7 +8,8 @@ namespace Tidewake.Platform.UI;
 /// The rectangle of a UI element, laid out in its parent's rectangle (or the canvas's) in canvas units.
 /// The anchors are points of the parent's rectangle from (0, 0) at its lower left to (1, 1) at its upper
 /// right; the pivot is the point of this rectangle that sits at <see cref="AnchoredPosition"/> from the
-/// anchors, and the one it turns and scales about (the object's z rotation and x, y scale apply).
+/// anchors, and the one it turns and scales about (the object's z rotation and x, y scale apply). The
+/// object's local position (x, y) moves it further, so code and tweens can fly an element about its place.
 /// </summary>
 public sealed class UiRect : Component
 {
@@ -45,7 +46,8 @@ public sealed class UiRect : Component
         var anchorMinPoint = parent.Min + parentSize * AnchorMin;
         var anchorMaxPoint = parent.Min + parentSize * AnchorMax;
         var size = (AnchorMax - AnchorMin) * parentSize + Size;
-        var pivotPoint = Vector2.Lerp(anchorMinPoint, anchorMaxPoint, Pivot) + AnchoredPosition;
+        var moved = Transform.LocalPosition;
+        var pivotPoint = Vector2.Lerp(anchorMinPoint, anchorMaxPoint, Pivot) + AnchoredPosition + new Vector2(moved.X, moved.Y);
         var scale = Transform.LocalScale;
         var local = Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateRotation(ZAngle()) * Matrix3x2.CreateTranslation(pivotPoint);
         layout = new UiLayout(local * parent.LocalToScreen, -Pivot * size, (Vector2.One - Pivot) * size, parent.Canvas);

@@ -108,6 +108,21 @@ public sealed class UiLayoutTests
         Assert.Equal(90f, layout.RotationDegrees, 3);
     }
 
+    // A flying icon is moved by its local position, on top of where its anchors put it.
+    [Fact]
+    public void LocalPosition_MovesTheElementFromItsAnchoredPlace()
+    {
+        var game = TestGame.Empty();
+        var canvas = MakeCanvas(game, 1920, 1080);
+        var centre = new Vector2(0.5f, 0.5f);
+        var icon = Element(game.Engine, canvas.Transform, "Icon", centre, centre, centre, new Vector2(10f, 0f), new Vector2(40f, 40f));
+
+        icon.Transform.LocalPosition = new Vector3(398f, 306.5f, 0f);
+
+        var (min, max) = ScreenCorners(icon);
+        Near(new Vector2(960f + 10f + 398f, 540f + 306.5f), (min + max) * 0.5f);
+    }
+
     [Fact]
     public void Layout_OnACamerasCanvas_CoversThatCamerasViewport()
     {

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Tidewake.Game.Level;
+using Tidewake.Game.Shell;
+using Tidewake.Game.Vessel;
+using Tidewake.Platform.Core;
+using Tidewake.Platform.Input;
+using Tidewake.Platform.Prefs;
+using Tidewake.Platform.Scenes.Files;
+using Tidewake.Platform.Services;
+using Tidewake.Platform.UI;
+using Tidewake.Platform.UI.Animation;
+
+namespace Tidewake.Game.Tests.Level;
+
+/// <summary>The HUD as the game's content lays it out, in the trial level.</summary>
+public sealed class HudContentTests
+{
+    static readonly Lazy<ContentLibrary> Content = new(() => ContentLibrary.FindDefault(typeof(IngameUiManager).Assembly));
+
+    readonly Engine _engine;
+
+    public HudContentTests()
+    {
+        var preferences = new MemoryPreferences();
+        preferences.SetInt(GameEnums.FirstRun, 1);
+        preferences.SetInt(GameEnums.Music, 1);
+        _engine = new Engine(new EngineOptions { Scenes = Content.Value, Preferences = preferences, ThrowOnCallbackError = true });
+        Content.Value.ApplyProject(_engine);
+        Assert.True(_engine.Scenes.LoadNow("HudTrial"));
+        _engine.Step(0.025f);
+    }
+
+    IngameUiManager Hud => _engine.FindFirst<IngameUiManager>()!;
+
+    [Fact]
+    public void TrialLevel_HasEverythingTheHudNeeds()
+    {
+        var hud = Hud;
+
+        Assert.DoesNotContain(_engine.Log.Recent, entry => entry.Level >= LogLevel.Warning);
+        foreach (var field in typeof(IngameUiManager).GetFields().Where(f => !f.IsStatic && !f.FieldType.IsValueType && f.FieldType != typeof(string)))
+        {
+            // Filled in as the level plays, or only by levels that have one.
+            if (field.Name is nameof(IngameUiManager.SpeedBoat))
+            {
+                continue;
+            }
+            var value = field.GetValue(hud);
+            Assert.True(value is not null, $"{field.Name} is not set");
+            if (value is Array slots)
+            {
+                Assert.All(slots.Cast<object?>(), slot => Assert.NotNull(slot));
+            }
+        }
+        Assert.Equal("Player1", hud.playerObj!.Name);
+        Assert.Equal(3, hud.starTray.Length);
+    }
+
+    // The flying star starts at the screen's centre and lands exactly on the slot whose local position it takes.
+    [Fact]
+    public void FlyingStar_SharesTheStarSlotsFrame()
+    {
+        var hud = Hud;
+        var star = hud.star!.GetComponent<UiRect>()!;
+
+        Assert.Equal(new Vector2(640f, 360f), Centre(star));
+        foreach (var slot in hud.starTray)
+        {
+            star.Transform.LocalPosition = slot!.Transform.LocalPosition;
+            Assert.True(Vector2.Distance(Centre(slot.GetComponent<UiRect>()!), Centre(star)) < 1e-3f);
+        }
+    }
+
+    // As a fuel pickup shows it: the icon appears where the pickup puts it and its animator flies it to the gauge's icon.
+    [Fact]
+    public void FuelIcon_FliesToTheFuelGauge()
+    {
+        var icon = Hud.fuelObj!;
+        var gaugeIcon = _engine.FindIncludingInactive("FuelIcon")!.GetComponent<UiRect>()!;
+        icon.Enabled = true;
+        icon.Transform.LocalPosition = new Vector3(398f, 306.5f, 0f);
+        icon.GetComponent<Animator>()!.Enabled = true;
+
+        for (int i = 0; i < 24; i++)
+        {
+            _engine.Step(0.025f);
+        }
+
+        Assert.True(Vector2.Distance(Centre(gaugeIcon), Centre(icon.GetComponent<UiRect>()!)) < 1f);
+    }
+
+    [Fact]
+    public void DamageIcon_PlaysItsWarningWhileDamaged()
+    {
+        var warning = Hud.DamageIcon!.GetComponent<Animator>()!;
+        Assert.Equal("Idle", warning.CurrentState);
+
+        Hud.damageControl(0.2f);
+        _engine.Step(0.025f);
+        Assert.Equal("Warning", warning.CurrentState);
+        for (int i = 0; i < 121; i++)
+        {
+            _engine.Step(0.025f);
+        }
+
+        Assert.Equal("Idle", warning.CurrentState);
+    }
+
+    [Fact]
+    public void MainThrottle_DrivesTheShipsThrottleAxis_AndSwitchesItsThrustOn()
+    {
+        var ship = Hud.playerObj!.GetComponent<BoatController>()!;
+        Assert.True(ship.retry);
+
+        Hud.MainViewScroll!.Value = 1f;
+
+        Assert.Equal(1f, _engine.Input.GetAxis(InputState.Vertical));
+        Assert.False(ship.retry);
+    }
+
+    [Fact]
+    public void CabinThrottle_ShowsOnlyInTheCabinView()
+    {
+        var cabin = Hud.CabinViewScroll!.GameObject;
+        Assert.False(cabin.ActiveInHierarchy);
+
+        Hud.SwitchCamCount();
+        _engine.Step(0.025f);
+        Assert.True(cabin.ActiveInHierarchy);
+
+        Hud.SwitchCamCount();
+        _engine.Step(0.025f);
+        Assert.False(cabin.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void PauseButton_OpensThePopup_AndResumeClosesIt()
+    {
+        var popup = _engine.FindIncludingInactive("PausePopup")!;
+
+        Press("PauseBtn");
+        Assert.True(popup.ActiveSelf);
+        Assert.Equal(0.01f, _engine.Time.TimeScale);
+
+        Press("Resume");
+        Assert.False(popup.ActiveSelf);
+        Assert.Equal(1f, _engine.Time.TimeScale);
+    }
+
+    void Press(string button) => Assert.True(_engine.FindIncludingInactive(button)!.GetComponent<Button>()!.Press());
+
+    static Vector2 Centre(UiRect rect)
+    {
+        Assert.True(rect.TryGetLayout(out var layout));
+        return layout.ToScreen((layout.Min + layout.Max) * 0.5f);
+    }
+}

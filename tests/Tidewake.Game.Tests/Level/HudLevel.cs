@@ -1,0 +1,181 @@
+using System.Numerics;
+using Tidewake.Game.Level;
+using Tidewake.Game.Shell;
+using Tidewake.Game.Vessel;
+using Tidewake.Platform.Audio;
+using Tidewake.Platform.Core;
+using Tidewake.Platform.Mathematics;
+using Tidewake.Platform.Physics;
+using Tidewake.Platform.Prefs;
+using Tidewake.Platform.Scenes;
+using Tidewake.Platform.Services;
+using Tidewake.Platform.UI;
+using Tidewake.Platform.UI.Animation;
+
+namespace Tidewake.Game.Tests.Level;
+
+/// <summary>
+/// A level laid out in code with just what the HUD needs: the HUD with its gauges, overlay, end screens
+/// and pause panel, the named objects, a sound manager, the five ship templates and a "Menu" scene.
+/// Frames are 1/40 s, the frame rate the HUD pins. Sound is on and the damage panel shown unless told.
+/// The first frame has run when the constructor returns, so the HUD has started.
+/// </summary>
+public sealed class HudLevel
+{
+    public const float Frame = 0.025f;
+    public const string LevelScene = "Level3";
+    public static readonly Vector3 StartPoint = new(5f, 0f, 20f);
+
+    public HudLevel(int music = 1, int firstRun = 1, int? ship = null, string? without = null, string hudTag = Platform.Core.Tags.Untagged)
+    {
+        Preferences = new MemoryPreferences();
+        Preferences.SetInt(GameEnums.Music, music);
+        Preferences.SetInt(GameEnums.FirstRun, firstRun);
+        if (ship is not null)
+        {
+            Preferences.SetInt(IngameUiManager.SelectedShipKey, ship.Value);
+        }
+        var scenes = new SceneSet()
+            .AddScene(LevelScene, engine => Lay(engine, without, hudTag))
+            .AddScene("Menu", engine => new GameObject(engine, "MenuCanvas"));
+        for (int i = 1; i <= IngameUiManager.ShipCount; i++)
+        {
+            var name = IngameUiManager.ShipTemplatePrefix + i;
+            if (name != without)
+            {
+                scenes.AddTemplate(name, engine => MakeShip(engine, name));
+            }
+        }
+        Engine = new Engine(new EngineOptions { Scenes = scenes, Preferences = Preferences, ThrowOnCallbackError = true });
+        Assert.True(Engine.Scenes.LoadNow(LevelScene));
+        Step();
+    }
+
+    public Engine Engine { get; }
+
+    public MemoryPreferences Preferences { get; }
+
+    public IngameUiManager Hud => Engine.FindFirst<IngameUiManager>()!;
+
+    public SoundManager Sound => Engine.FindFirst<SoundManager>()!;
+
+    public AudioSource Sea => Sound.SeaSound!;
+
+    public RecordedAdvertising Advertising => (RecordedAdvertising)Engine.Advertising;
+
+    public RecordingAudioBackend Audio => (RecordingAudioBackend)Engine.Audio.Backend;
+
+    public GameObject PausePopup => Engine.FindIncludingInactive("PausePopup")!;
+
+    public Animator FuelFlash => Hud.fuelBar!.GetComponent<Animator>()!;
+
+    public bool DamageWarning => Hud.DamageIcon!.GetComponent<Animator>()!.GetBool(IngameUiManager.DamageWarning);
+
+    /// <summary>The ship the HUD spawned.</summary>
+    public GameObject Ship => Hud.playerObj!;
+
+    public BoatController Controller => Ship.GetComponent<BoatController>()!;
+
+    public GameObject Blast => Controller.blastEffect!;
+
+    /// <summary>Runs frames of 1/40 s.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Engine.Step(Frame);
+        }
+    }
+
+    /// <summary>Runs frames until the game clock reads <paramref name="clock"/> seconds.</summary>
+    public void Until(double clock)
+    {
+        while (Engine.Time.FrameClock < clock - 1e-6)
+        {
+            Engine.Step(Frame);
+        }
+    }
+
+    /// <summary>Runs frames for <paramref name="seconds"/> more of game time (at time scale 1).</summary>
+    public void Seconds(double seconds) => Until(Engine.Time.FrameClock + seconds);
+
+    /// <summary>How many kept log lines hold the text.</summary>
+    public int LogCount(string text) => Engine.Log.Recent.Count(entry => entry.Message.Contains(text, StringComparison.Ordinal));
+
+    static void Lay(Engine engine, string? without, string hudTag)
+    {
+        var sound = new GameObject(engine, "SoundManager").AddComponent<SoundManager>();
+        sound.SeaSound = Source(engine, sound, "Sea", SoundBank.SeaAmbience);
+        sound.BgSound = Source(engine, sound, "Music", SoundBank.IngameMusic);
+        sound.captainsVoice = Source(engine, sound, "Captain", SoundBank.Beep);
+        sound.HornSound = Source(engine, sound, "Horn", SoundBank.ShipHorn);
+        sound.ButtonSound = Source(engine, sound, "Button", SoundBank.ButtonClick);
+        sound.SeaSound.Volume = 0.6f;
+
+        var root = new GameObject(engine, "HUD") { Tag = hudTag };
+        var hud = root.AddComponent<IngameUiManager>();
+        var canvas = Child(engine, root, "Canvas");
+        canvas.AddComponent<Canvas>();
+        var panel = Child(engine, canvas, IngameUiManager.DamagePanelName);
+        hud.fuelBar = Child(engine, panel, "FuelBar").AddComponent<Image>();
+        hud.fuelBar.GameObject.AddComponent<Animator>();
+        hud.damageBar = Child(engine, panel, "HullBar").AddComponent<Image>();
+        hud.DamageIcon = Child(engine, panel, "DamageIcon").AddComponent<Image>();
+        hud.DamageIcon.GameObject.AddComponent<Animator>().Parameters =
+            new[] { new AnimatorParameter { Name = IngameUiManager.DamageWarning, Kind = AnimatorParameterKind.Bool } };
+        hud.SpeechBackGround = Child(engine, canvas, "SpeechBackGround");
+        hud.levelCompleteScreen = Child(engine, canvas, "LevelComplete", active: false);
+        hud.levelFailedScreen = Child(engine, canvas, "LevelFailed", active: false);
+        if (without != IngameUiManager.PausePanelName)
+        {
+            var pause = Child(engine, canvas, IngameUiManager.PausePanelName);
+            Child(engine, pause, "PausePopup", active: false);
+            Child(engine, pause, "Other");
+        }
+        hud.blackBG = Child(engine, canvas, "BlackBG");
+        hud.blackBG.AddComponent<Image>().Color = Color.Clear;
+
+        foreach (var name in new[] { IngameUiManager.PlayerPosName, IngameUiManager.ParkingName, IngameUiManager.ArrowName })
+        {
+            if (name != without)
+            {
+                new GameObject(engine, name);
+            }
+        }
+        var start = engine.FindIncludingInactive(IngameUiManager.PlayerPosName);
+        if (start is not null)
+        {
+            start.Transform.Position = StartPoint;
+            start.Transform.Rotation = Rotations.FromEuler(0f, 90f, 0f);
+        }
+    }
+
+    /// <summary>A ship as the HUD expects one: a boat controller and a buoyancy, both laid out disabled, and a visible blast.</summary>
+    static GameObject MakeShip(Engine engine, string name)
+    {
+        var ship = new GameObject(engine, name);
+        ship.AddComponent<Rigidbody>().UseGravity = false;
+        ship.AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, 6f);
+        ship.AddComponent<Buoyancy>().Enabled = false;
+        var controller = ship.AddComponent<BoatController>();
+        controller.isPlayer = true;
+        controller.Enabled = false;
+        controller.blastEffect = Child(engine, ship, "Blast");
+        return ship;
+    }
+
+    static AudioSource Source(Engine engine, SoundManager manager, string name, string clip)
+    {
+        var source = Child(engine, manager.GameObject, name).AddComponent<AudioSource>();
+        source.Clip = clip;
+        return source;
+    }
+
+    static GameObject Child(Engine engine, GameObject parent, string name, bool active = true)
+    {
+        var child = new GameObject(engine, name);
+        child.Transform.SetParent(parent.Transform, keepWorld: false);
+        child.SetActive(active);
+        return child;
+    }
+}
