@@ -95,7 +95,7 @@ public sealed class CamSwitchManager : Behaviour
     public void SwitchCamera()
     {
         var sounds = SoundManager.instance;
-        if (sounds is null)
+        if (sounds is null || !sounds.IsAlive)
         {
             Engine.Log.Once("camswitch:nosound", LogLevel.Error, $"{this}: no sound manager is registered; the camera button is silent.");
         }
@@ -104,7 +104,7 @@ public sealed class CamSwitchManager : Behaviour
             sounds.PlayOneShot(Sounds.BUTTON);
         }
         var hud = IngameUiManager.instance;
-        if (hud is null)
+        if (hud is null || !hud.IsAlive)
         {
             Engine.Log.Once("camswitch:nohud", LogLevel.Error, $"{this}: no HUD is registered, so there is no camera mode to apply.");
             return;

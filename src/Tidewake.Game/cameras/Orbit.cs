@@ -112,7 +112,7 @@ public sealed class Orbit : Behaviour
             return;
         }
         ChooseAnchor();
-        if (player is null)
+        if (player is null || !player.GameObject.IsAlive)
         {
             return;
         }
@@ -194,7 +194,7 @@ public sealed class Orbit : Behaviour
     void ChooseAnchor()
     {
         var hud = IngameUiManager.instance;
-        if (hud is null)
+        if (hud is null || !hud.IsAlive)
         {
             Engine.Log.Once("orbit:nohud", LogLevel.Warning, $"{this}: no HUD is registered; the camera keeps its anchor whatever the camera mode.");
             return;

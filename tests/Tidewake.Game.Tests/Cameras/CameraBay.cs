@@ -158,7 +158,12 @@ public sealed class CameraBay
         sounds.ButtonSound = button.AddComponent<AudioSource>();
         sounds.ButtonSound.Clip = SoundBank.ClipFor(Sounds.BUTTON)!;
 
-        Hud = new IngameUiManager { SteeringWheel = Wheel.GameObject, UI_To_Hide = shown };
+        // On an inactive object, so the HUD's own level start (spawning a ship, the fade) never runs.
+        var hud = new GameObject(engine, "HudFields");
+        hud.SetActive(false);
+        Hud = hud.AddComponent<IngameUiManager>();
+        Hud.SteeringWheel = Wheel.GameObject;
+        Hud.UI_To_Hide = shown;
         IngameUiManager.instance = Hud;
     }
 
