@@ -299,8 +299,9 @@ public sealed class IngameUiManager : Behaviour
     /// <summary>Slows the game nearly to a stop and quiets the sea; the pause popup then stops it outright.</summary>
     public void OnPause()
     {
-        Sound?.PlayOneShot(Sounds.BUTTON);
-        if (Sound?.SeaSound is { } sea)
+        var sound = Sound;
+        sound?.PlayOneShot(Sounds.BUTTON);
+        if (sound?.SeaSound is { } sea)
         {
             sea.Volume = 0f;
         }
