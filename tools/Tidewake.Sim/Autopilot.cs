@@ -118,6 +118,9 @@ sealed class Autopilot
         }
     }
 
+    /// <summary>Whether there is nothing more to drive: the outcome shows, or the autopilot cannot fly the level.</summary>
+    public bool Finished => Outcome is not null || Problem is not null;
+
     /// <summary>The game clock when the outcome was decided (the ship parked, or fuel or hull ran out); null before.</summary>
     public double? DecidedAt => _decidedAt;
 

@@ -109,8 +109,9 @@ public static class SimRunner
             runner.ApplyDue();
             autopilot?.Drive();
             engine.Step(frameSeconds);
-            if (autopilot is not null && (autopilot.Outcome is not null || autopilot.Problem is not null))
+            if (engine.QuitRequested || autopilot is { Finished: true })
             {
+                // The game closed itself, or the autopilot's level is decided: the run ends here, with this frame's state reported.
                 report.Write(frame);
                 return;
             }

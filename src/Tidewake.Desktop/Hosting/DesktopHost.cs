@@ -17,7 +17,7 @@ namespace Tidewake.Desktop.Hosting;
 /// Runs the game in a window: boot (content folder, preference store, sound device, boot scene, then
 /// the scene asked for), then each frame read the devices, play the script's due commands, step the
 /// engine by the real time that passed, draw; until the window closes (or a requested screenshot is
-/// saved). Escape is the game's back key, so it does not close the window.
+/// saved, or the game asks to quit). Escape is the game's back key, so it does not close the window.
 /// </summary>
 internal sealed class DesktopHost
 {
@@ -162,7 +162,7 @@ internal sealed class DesktopHost
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
         double frameStarted = 0.0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_engine.QuitRequested)
         {
             int width = Raylib.GetScreenWidth();
             int height = Raylib.GetScreenHeight();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tidewake.Game.Cameras;
 using Tidewake.Game.Shell;
 using Tidewake.Game.Vessel;
 using Tidewake.Platform.Core;
@@ -402,7 +403,14 @@ public sealed class IngameUiManager : Behaviour
     /// <summary>The camera switcher applies <see cref="camCount"/>.</summary>
     void ApplyCameraMode()
     {
-        // The camera switcher's SwitchCamera() (on CamSwitchManager.instance) joins here with the cameras.
+        var switcher = CamSwitchManager.instance;
+        if (switcher is null || !switcher.IsAlive || switcher.Engine != Engine)
+        {
+            Engine.Log.Once($"hud:nocameras:{Engine.Scenes.Active.Name}", LogLevel.Error,
+                $"IngameUiManager: scene '{Engine.Scenes.Active.Name}' has no camera switcher; camera mode {camCount} is not shown.");
+            return;
+        }
+        switcher.SwitchCamera();
     }
 
     void QuietTheSea()

@@ -144,10 +144,10 @@ public sealed partial class Engine
             var rootName = nameOrPath[..slash];
             foreach (var candidate in _objects)
             {
-                if (candidate.Transform.Parent is null && candidate.Name == rootName && candidate.ActiveInHierarchy)
+                if (candidate.Transform.Parent is null && candidate.Name == rootName && IsFindable(candidate))
                 {
                     var found = candidate.Transform.Find(nameOrPath[(slash + 1)..]);
-                    if (found is not null && found.GameObject.ActiveInHierarchy)
+                    if (found is not null && IsFindable(found.GameObject))
                     {
                         return found.GameObject;
                     }
@@ -157,12 +157,32 @@ public sealed partial class Engine
         }
         foreach (var candidate in _objects)
         {
-            if (candidate.ActiveInHierarchy && candidate.IsAlive && candidate.Name == nameOrPath)
+            if (candidate.IsAlive && candidate.Name == nameOrPath && IsFindable(candidate))
             {
                 return candidate;
             }
         }
         return null;
+    }
+
+    /// <summary>
+    /// Active in the hierarchy, or, while a scene or template is still being created, laid out active: so a
+    /// behaviour's OnCreate finds objects that come later in the same file.
+    /// </summary>
+    static bool IsFindable(GameObject candidate)
+    {
+        if (candidate.Created)
+        {
+            return candidate.ActiveInHierarchy;
+        }
+        for (var t = candidate.Transform; t is not null; t = t.Parent)
+        {
+            if (!t.GameObject.ActiveSelf)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>The first object with this name whether active or not; what content checks use.</summary>
@@ -183,7 +203,7 @@ public sealed partial class Engine
     {
         foreach (var candidate in _objects)
         {
-            if (candidate.ActiveInHierarchy && candidate.IsAlive && candidate.CompareTag(tag))
+            if (candidate.IsAlive && candidate.CompareTag(tag) && IsFindable(candidate))
             {
                 return candidate;
             }
@@ -197,7 +217,7 @@ public sealed partial class Engine
         var found = new List<GameObject>();
         foreach (var candidate in _objects)
         {
-            if (candidate.ActiveInHierarchy && candidate.IsAlive && candidate.CompareTag(tag))
+            if (candidate.IsAlive && candidate.CompareTag(tag) && IsFindable(candidate))
             {
                 found.Add(candidate);
             }

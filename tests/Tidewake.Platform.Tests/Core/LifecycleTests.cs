@@ -159,6 +159,32 @@ public sealed class LifecycleTests
         Assert.True(game.Engine.Log.Contains("Nowhere"));
     }
 
+    sealed class Finder : Behaviour
+    {
+        public GameObject? Found;
+
+        protected override void OnCreate() => Found = Engine.Find("later");
+    }
+
+    [Fact]
+    public void OnCreate_FindsObjectsLaidOutLaterInTheSameScene_ButNotInactiveOnes()
+    {
+        Finder? finder = null;
+        var scenes = new SceneSet().AddScene("S", engine =>
+        {
+            finder = new GameObject(engine, "first").AddComponent<Finder>();
+            var hidden = new GameObject(engine, "hidden");
+            hidden.SetActive(false);
+            new GameObject(engine, "later").Transform.SetParent(hidden.Transform);
+            new GameObject(engine, "later");
+        });
+
+        var game = new TestGame(scenes);
+
+        Assert.NotNull(finder!.Found);
+        Assert.True(finder.Found!.ActiveSelf && finder.Found.Transform.Parent is null);
+    }
+
     [Fact]
     public void FindByTag_SeesOnlyActiveObjects()
     {

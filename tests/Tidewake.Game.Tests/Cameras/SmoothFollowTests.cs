@@ -1,0 +1,74 @@
+using System.Numerics;
+using Tidewake.Game.Cameras;
+using Tidewake.Platform.Core;
+using Tidewake.Platform.Input;
+using Tidewake.Platform.Mathematics;
+using Tidewake.Platform.Scenes;
+
+namespace Tidewake.Game.Tests.Cameras;
+
+public sealed class SmoothFollowTests
+{
+    static (Engine Engine, SmoothFollow Follow, Transform Target) Chase(bool smoothRotation)
+    {
+        SmoothFollow follow = null!;
+        Transform target = null!;
+        var scenes = new SceneSet().AddScene("Chase", engine =>
+        {
+            target = new GameObject(engine, "Ship").Transform;
+            target.Position = new Vector3(10f, 0f, 20f);
+            // Heading east and heeled over, so the point above and behind is taken in the ship's own frame.
+            target.Rotation = Rotations.FromEuler(0f, 90f, 15f);
+            follow = new GameObject(engine, "ChaseCamera").AddComponent<SmoothFollow>();
+            follow.target = target;
+            follow.smoothRotation = smoothRotation;
+        });
+        var engine = new Engine(new EngineOptions { Scenes = scenes, ThrowOnCallbackError = true });
+        engine.Scenes.LoadNow("Chase");
+        return (engine, follow, target);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ReachesItsPointAboveAndBehind_AndLooksAtTheTarget(bool smoothRotation)
+    {
+        var (engine, follow, target) = Chase(smoothRotation);
+
+        for (int i = 0; i < 120; i++)
+        {
+            engine.Step(0.025f);
+        }
+
+        var point = target.TransformPoint(new Vector3(0f, 3f, -3f));
+        Assert.True(Vector3.Distance(point, follow.Transform.Position) < 1e-3f, $"camera at {follow.Transform.Position}, point {point}");
+        var towards = Vector3.Normalize(target.Position - follow.Transform.Position);
+        Assert.True(Vector3.Dot(towards, follow.Transform.Forward) > 0.9999f);
+        Assert.True(Vector3.Dot(target.Up, follow.Transform.Up) > 0.7f);
+    }
+
+    [Fact]
+    public void FirstPhysicsStep_ClosesAShareOfTheGap()
+    {
+        var (engine, follow, target) = Chase(smoothRotation: true);
+        var point = target.TransformPoint(new Vector3(0f, 3f, -3f));
+
+        engine.Step(0.02f);
+
+        // One step of 0.02 s at damping 5 closes a tenth of the way from the origin.
+        Assert.True(Vector3.Distance(point * 0.1f, follow.Transform.Position) < 1e-4f);
+    }
+
+    [Fact]
+    public void BackKey_AsksTheApplicationToQuit()
+    {
+        var (engine, _, _) = Chase(smoothRotation: true);
+        engine.Step(0.025f);
+        Assert.False(engine.QuitRequested);
+
+        engine.Input.SetKey(InputState.BackKey, true);
+        engine.Step(0.025f);
+
+        Assert.True(engine.QuitRequested);
+    }
+}
