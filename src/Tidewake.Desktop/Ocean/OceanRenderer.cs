@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tidewake.Desktop.Rendering;
 using Tidewake.Platform.Ocean;
 using RaylibColor = Raylib_cs.Color;
 
@@ -267,18 +268,9 @@ public sealed class OceanRenderer : IDisposable
 
     static Vector3 Linear(RaylibColor color) => new(color.R / 255f, color.G / 255f, color.B / 255f);
 
-    static Shader Load(string name, string vertex, string fragment)
-    {
-        var shader = Raylib.LoadShaderFromMemory(
-            OceanShaderSources.Complete(vertex, OceanSurface.WaveCount),
-            OceanShaderSources.Complete(fragment, OceanSurface.WaveCount));
-        // Raylib falls back to its default shader when compiling fails; drawing with that would look broken, not fail.
-        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
-        {
-            throw new InvalidOperationException($"The {name} shader did not compile or link; the OpenGL driver's messages are in the log above.");
-        }
-        return shader;
-    }
+    static Shader Load(string name, string vertex, string fragment) => ShaderCompiler.Compile(name,
+        OceanShaderSources.Complete(vertex, OceanSurface.WaveCount),
+        OceanShaderSources.Complete(fragment, OceanSurface.WaveCount));
 
     /// <summary>
     /// The camera in the world's frame: eye, unit axes, the half extents of the view (tangents of the half angles

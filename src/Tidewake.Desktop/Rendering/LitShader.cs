@@ -90,11 +90,7 @@ internal sealed class LitShader : IDisposable
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(Shader))
-        {
-            throw new InvalidOperationException("The mesh shader did not compile; the log above says why.");
-        }
+        Shader = ShaderCompiler.Compile("mesh", VertexSource, FragmentSource);
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         _lightCount = Raylib.GetShaderLocation(Shader, "lightCount");

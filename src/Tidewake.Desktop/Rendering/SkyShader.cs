@@ -51,11 +51,7 @@ internal sealed class SkyShader : IDisposable
 
     public SkyShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(Shader))
-        {
-            throw new InvalidOperationException("The sky shader did not compile; the log above says why.");
-        }
+        Shader = ShaderCompiler.Compile("sky", VertexSource, FragmentSource);
         _right = Raylib.GetShaderLocation(Shader, "cameraRight");
         _up = Raylib.GetShaderLocation(Shader, "cameraUp");
         _forward = Raylib.GetShaderLocation(Shader, "cameraForward");

@@ -52,34 +52,42 @@ public abstract class Behaviour : Component
 
     internal Callbacks Overridden => OverriddenByType.GetOrAdd(GetType(), FindOverrides);
 
+    /// <summary>Once, when the object first becomes active: at scene load, at activation of an object laid out inactive, or at spawn.</summary>
     protected virtual void OnCreate()
     {
     }
 
+    /// <summary>Once, before the first <see cref="OnFrame"/>, after every object of its scene has been created.</summary>
     protected virtual void OnStart()
     {
     }
 
+    /// <summary>Each time the behaviour becomes enabled on an active object, after <see cref="OnCreate"/> the first time.</summary>
     protected virtual void OnEnabled()
     {
     }
 
+    /// <summary>When the behaviour stops running: disabled, its object deactivated, or destroyed.</summary>
     protected virtual void OnDisabled()
     {
     }
 
+    /// <summary>Once a frame, before timed sequences, delayed calls and tweens advance; read input here.</summary>
     protected virtual void OnFrame()
     {
     }
 
+    /// <summary>Once a frame, after timed sequences, delayed calls and tweens have advanced; cameras follow here.</summary>
     protected virtual void OnLateFrame()
     {
     }
 
+    /// <summary>Before each fixed physics step, before the world steps; apply forces here.</summary>
     protected virtual void OnPhysicsStep()
     {
     }
 
+    /// <summary>Once, at the end of the frame the behaviour or its object was destroyed in.</summary>
     protected virtual void OnDestroyed()
     {
     }

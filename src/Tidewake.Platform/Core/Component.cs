@@ -12,8 +12,10 @@ public abstract class Component
     /// <summary>The object this component is attached to.</summary>
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
+    /// <summary>The transform of this component's object.</summary>
     public Transform Transform => GameObject.Transform;
 
+    /// <summary>The running game this component's object lives in.</summary>
     public Engine Engine => GameObject.Engine;
 
     /// <summary>True once the component has been destroyed, or its object has.</summary>
@@ -34,6 +36,7 @@ public abstract class Component
     {
     }
 
+    /// <summary>The first live component of type <typeparamref name="T"/> on this component's object, or null.</summary>
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     public override string ToString() => _gameObject is null ? GetType().Name : $"{_gameObject.Name} ({GetType().Name})";

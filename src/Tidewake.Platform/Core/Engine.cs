@@ -29,6 +29,7 @@ public sealed partial class Engine
     int _deferDepth;
     float _physicsAccumulator;
 
+    /// <summary>Starts an empty game on its own clock, log, random numbers, preferences and scenes; time moves only through <see cref="Step"/>.</summary>
     public Engine(EngineOptions options)
     {
         _throwOnCallbackError = options.ThrowOnCallbackError;
@@ -40,22 +41,31 @@ public sealed partial class Engine
         Scenes = new SceneManager(this, options.Scenes);
     }
 
+    /// <summary>The game's clocks and frame counts, advanced by each step.</summary>
     public GameTime Time { get; } = new();
 
+    /// <summary>What the game asks of the display: size, full screen, sleep timeout.</summary>
     public ScreenSettings Screen { get; } = new();
 
+    /// <summary>The game's log; entries carry the frame they were written in.</summary>
     public Log Log { get; }
 
+    /// <summary>The game's random numbers, seeded from the options so a test can repeat a run.</summary>
     public GameRandom Random { get; }
 
+    /// <summary>The saved preferences; held in memory when the options give none.</summary>
     public IPreferences Preferences { get; }
 
+    /// <summary>The input of the current frame, filled by the host before each step.</summary>
     public InputState Input { get; } = new();
 
+    /// <summary>The timed sequences and delayed calls of the behaviours, advanced once a frame.</summary>
     public Scheduler Scheduler { get; }
 
+    /// <summary>Loads and unloads the scenes of the build.</summary>
     public SceneManager Scenes { get; }
 
+    /// <summary>The layer names; content sets them, code looks them up.</summary>
     public LayerRegistry Layers { get; } = new();
 
     /// <summary>Every live object, in creation order.</summary>

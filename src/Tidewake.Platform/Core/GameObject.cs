@@ -19,8 +19,10 @@ public sealed class GameObject
         engine.Register(this);
     }
 
+    /// <summary>The running game the object lives in.</summary>
     public Engine Engine { get; }
 
+    /// <summary>The name by which content and code find the object.</summary>
     public string Name { get; set; }
 
     /// <summary>The tag by which content is recognised; "Untagged" when none is set.</summary>
@@ -29,6 +31,7 @@ public sealed class GameObject
     /// <summary>Layer number, 0 to 31; names come from <see cref="Engine.Layers"/>.</summary>
     public int Layer { get; set; }
 
+    /// <summary>The object's place in the world and in the hierarchy.</summary>
     public Transform Transform { get; }
 
     /// <summary>The scene the object belongs to: the scene of its root.</summary>
@@ -39,6 +42,7 @@ public sealed class GameObject
     /// <summary>The object's own active flag; it is active in the hierarchy only when all its parents are active too.</summary>
     public bool ActiveSelf => _activeSelf;
 
+    /// <summary>Active itself and under active parents: only then do its behaviours run.</summary>
     public bool ActiveInHierarchy { get; internal set; }
 
     /// <summary>True once the engine has created the object (its behaviours have had OnCreate).</summary>
@@ -53,8 +57,10 @@ public sealed class GameObject
     /// <summary>Neither destroyed nor waiting to be: what handlers test before they touch an object they were handed.</summary>
     public bool IsAlive => !IsDestroyed && !IsDestroyPending;
 
+    /// <summary>The object's components, in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Whether the object carries this tag, compared exactly.</summary>
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
     /// <summary>Activates or deactivates the object; children follow.</summary>
@@ -68,6 +74,7 @@ public sealed class GameObject
         Engine.RefreshHierarchy(this);
     }
 
+    /// <summary>Attaches a new component of type <typeparamref name="T"/>; it is created at once when the object is active.</summary>
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
     /// <summary>Attaches a new component of a type; the type needs a public constructor without parameters.</summary>
@@ -88,6 +95,7 @@ public sealed class GameObject
         return component;
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/> that is not destroyed, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var component in _components)
@@ -100,6 +108,7 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>The first component of <paramref name="type"/> that is not destroyed, or null.</summary>
     public Component? GetComponent(Type type)
     {
         foreach (var component in _components)

@@ -3,10 +3,12 @@ namespace Tidewake.Platform.Core;
 /// <summary>The 32 layer names of the project; content sets them, code looks them up by name.</summary>
 public sealed class LayerRegistry
 {
+    /// <summary>How many layers there are.</summary>
     public const int Count = 32;
 
     readonly string[] _names = new string[Count];
 
+    /// <summary>Starts with the built-in layer names; content may name the others.</summary>
     public LayerRegistry()
     {
         _names[0] = "Default";

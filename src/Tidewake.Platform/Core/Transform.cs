@@ -14,32 +14,41 @@ public sealed class Transform
 
     internal Transform(GameObject owner) => GameObject = owner;
 
+    /// <summary>The object this transform places.</summary>
     public GameObject GameObject { get; }
 
+    /// <summary>Position in the parent's frame.</summary>
     public Vector3 LocalPosition { get; set; }
 
+    /// <summary>Rotation in the parent's frame.</summary>
     public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
 
+    /// <summary>Scale in the parent's frame.</summary>
     public Vector3 LocalScale { get; set; } = Vector3.One;
 
+    /// <summary>The parent transform; null for a root.</summary>
     public Transform? Parent => _parent;
 
     /// <summary>The top of this object's parent chain.</summary>
     public Transform Root => _parent is null ? this : _parent.Root;
 
+    /// <summary>How many direct children there are.</summary>
     public int ChildCount => _children.Count;
 
+    /// <summary>Direct child <paramref name="index"/>, in order.</summary>
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>The direct children, in order. Do not change the hierarchy while iterating it.</summary>
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>World position.</summary>
     public Vector3 Position
     {
         get => _parent is null ? LocalPosition : _parent.TransformPoint(LocalPosition);
         set => LocalPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
     }
 
+    /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
         get => _parent is null ? LocalRotation : Quaternion.Normalize(_parent.Rotation * LocalRotation);
@@ -63,10 +72,13 @@ public sealed class Transform
         set => LocalRotation = Rotations.FromEuler(value);
     }
 
+    /// <summary>The object's +z axis in the world.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
+    /// <summary>The object's +x axis in the world.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    /// <summary>The object's +y axis in the world.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     /// <summary>A point in this object's frame, in world coordinates.</summary>
@@ -83,6 +95,7 @@ public sealed class Transform
     /// <summary>A direction in this object's frame, in world coordinates; scale does not apply.</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
+    /// <summary>A world direction in this object's frame; scale does not apply.</summary>
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     /// <summary>Moves by an offset in world space, or in this object's own frame when <paramref name="local"/> is set.</summary>
@@ -99,6 +112,7 @@ public sealed class Transform
     /// <summary>Turns the forward axis towards a world point.</summary>
     public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.UnitY);
 
+    /// <summary>Turns the forward axis towards a world point, keeping the up axis as near <paramref name="up"/> as it can.</summary>
     public void LookAt(Vector3 worldPoint, Vector3 up) => Rotation = Rotations.LookRotation(worldPoint - Position, up);
 
     /// <summary>The direct child with this name, or a path of names separated by '/'; inactive children count.</summary>
@@ -125,6 +139,7 @@ public sealed class Transform
         return current;
     }
 
+    /// <summary>Whether <paramref name="other"/> is this transform or one of its ancestors.</summary>
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t is not null; t = t._parent)
