@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tidewake.Platform.Audio;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Input;
 using Tidewake.Platform.Physics;
@@ -10,7 +9,7 @@ namespace Tidewake.Game.Vessel;
 /// A boat that circles: hard to starboard all the time, its thrust following the player's own throttle
 /// axis, its outboard motors yawed with the steering and its fans spun with the throttle.
 /// </summary>
-public sealed class AIBoatController : Behaviour
+public sealed class AIBoatController : ThrottledBoat
 {
     /// <summary>Motors yaw to this many degrees at full steering.</summary>
     const float MotorSwing = 70f;
@@ -22,29 +21,7 @@ public sealed class AIBoatController : Behaviour
     const float TurnRate = 10f;
 
     public List<GameObject?> m_motors = new();
-    public bool m_enableAudio = true;
-    public AudioSource? m_boatAudioSource;
-    public float m_boatAudioMinPitch = 0.4f;
-    public float m_boatAudioMaxPitch = 1.2f;
-    public float m_FinalSpeed = 100f;
-    public float m_InertiaFactor = 0.005f;
-    public float m_turningFactor = 2f;
-    public float m_accelerationTorqueFactor = 35f;
-    public float m_turningTorqueFactor = 35f;
-    public float m_verticalInput;
-    public float m_horizontalInput;
-    public Rigidbody? m_rigidbody;
-    public float accel;
-    public float accelBreak;
     public GameObject?[] fans = new GameObject?[3];
-
-    public void setInputs(float iVerticalInput, float iHorizontalInput)
-    {
-        m_verticalInput = iVerticalInput;
-        m_horizontalInput = iHorizontalInput;
-    }
-
-    public static float Lerp(float from, float to, float value) => BoatThrust.Lerp(from, to, value);
 
     /// <summary>Kept for content that calls it; a circling boat starts wherever it is laid out.</summary>
     public void initPosition()
@@ -72,11 +49,8 @@ public sealed class AIBoatController : Behaviour
         float v = m_verticalInput;
         float h = m_horizontalInput;
         float dt = Engine.Time.DeltaTime;
-        accel = BoatThrust.Integrate(accel, v, m_FinalSpeed * m_InertiaFactor, m_FinalSpeed, accelBreak);
-        if (m_rigidbody is not null)
-        {
-            BoatThrust.Push(m_rigidbody, accel, v, h, m_accelerationTorqueFactor, m_turningFactor, m_turningTorqueFactor);
-        }
+        IntegrateThrust(v);
+        PushHull(v, h);
 
         if (m_motors is not null)
         {
@@ -93,10 +67,7 @@ public sealed class AIBoatController : Behaviour
             }
         }
 
-        if (m_enableAudio && m_boatAudioSource is not null)
-        {
-            BoatThrust.FollowPitch(m_boatAudioSource, v, m_boatAudioMinPitch, m_boatAudioMaxPitch, dt);
-        }
+        FollowEnginePitch(v);
     }
 
     /// <summary>Moves one local angle (1 yaw, 2 roll) of a part a step towards <paramref name="target"/>, keeping the other two.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tidewake.Platform.Audio;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Input;
 using Tidewake.Platform.Mathematics;
@@ -15,7 +14,7 @@ namespace Tidewake.Game.Vessel;
 /// the thrust <see cref="accel"/>, pushes the body along its bow, pitches, yaws and heels it, tints the
 /// wakes and keeps the engine sound's pitch with the throttle. Floating is <see cref="Buoyancy"/>'s work.
 /// </summary>
-public sealed partial class BoatController : Behaviour
+public sealed partial class BoatController : ThrottledBoat
 {
     /// <summary>Boats with this tag run from the start: their thrust switch starts cleared.</summary>
     public const string SmallAiTag = "smallAi";
@@ -28,20 +27,6 @@ public sealed partial class BoatController : Behaviour
     /// <summary>The controller that started most recently; the throttle and the HUD switch its thrust.</summary>
     public static BoatController? _BM;
 
-    public bool m_enableAudio = true;
-    public AudioSource? m_boatAudioSource;
-    public float m_boatAudioMinPitch = 0.4f;
-    public float m_boatAudioMaxPitch = 1.2f;
-    public float m_FinalSpeed = 100f;
-    public float m_InertiaFactor = 0.005f;
-    public float m_turningFactor = 2f;
-    public float m_accelerationTorqueFactor = 35f;
-    public float m_turningTorqueFactor = 35f;
-    public float m_verticalInput;
-    public float m_horizontalInput;
-    public Rigidbody? m_rigidbody;
-    public float accel;
-    public float accelBreak;
     public Material? particleMat;
     public Material? reverseParticleMat;
 
@@ -63,15 +48,6 @@ public sealed partial class BoatController : Behaviour
 
     bool _reportedWaypoints;
     bool _reportedBody;
-
-    /// <summary>Sets both inputs; the next frame's input read overwrites them.</summary>
-    public void setInputs(float iVerticalInput, float iHorizontalInput)
-    {
-        m_verticalInput = iVerticalInput;
-        m_horizontalInput = iHorizontalInput;
-    }
-
-    public static float Lerp(float from, float to, float value) => BoatThrust.Lerp(from, to, value);
 
     /// <summary>The forward wake's opacity; the fade-out tween reports here.</summary>
     public void alphaValue(float newValue) => Tint(particleMat, newValue);
@@ -122,7 +98,6 @@ public sealed partial class BoatController : Behaviour
 
     protected override void OnPhysicsStep()
     {
-        float step = m_FinalSpeed * m_InertiaFactor;
         float v = m_verticalInput;
         float h = m_horizontalInput;
 
@@ -140,7 +115,7 @@ public sealed partial class BoatController : Behaviour
             }
         }
 
-        accel = BoatThrust.Integrate(accel, v, step, m_FinalSpeed, accelBreak);
+        IntegrateThrust(v);
 
         if (retry)
         {
@@ -152,10 +127,7 @@ public sealed partial class BoatController : Behaviour
             Drive(v, h);
         }
 
-        if (m_enableAudio && m_boatAudioSource is not null)
-        {
-            BoatThrust.FollowPitch(m_boatAudioSource, v, m_boatAudioMinPitch, m_boatAudioMaxPitch, Engine.Time.DeltaTime);
-        }
+        FollowEnginePitch(v);
     }
 
     protected override void OnDisabled()
@@ -242,7 +214,7 @@ public sealed partial class BoatController : Behaviour
             }
             return;
         }
-        BoatThrust.Push(m_rigidbody, accel, v, h, m_accelerationTorqueFactor, m_turningFactor, m_turningTorqueFactor);
+        PushHull(v, h);
     }
 
     static void Tint(Material? material, float alpha) => material?.SetColor(Material.TintColorName, new Color(1f, 1f, 1f, alpha));
