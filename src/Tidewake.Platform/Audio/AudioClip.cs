@@ -33,6 +33,7 @@ public sealed class AudioClip
     /// <summary>The samples, oldest first.</summary>
     public ReadOnlySpan<short> Samples => _samples;
 
+    /// <summary>Number of samples, one per sample period since clips are mono.</summary>
     public int SampleCount => _samples.Length;
 
     /// <summary>Length in seconds at pitch 1.</summary>

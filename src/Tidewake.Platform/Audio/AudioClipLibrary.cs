@@ -17,6 +17,7 @@ public sealed class AudioClipLibrary
         }
     }
 
+    /// <summary>Whether a clip of that name has been added.</summary>
     public bool Contains(string name) => _clips.ContainsKey(name);
 
     /// <summary>The clip of that name, or null.</summary>

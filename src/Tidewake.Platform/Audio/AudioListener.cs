@@ -8,7 +8,9 @@ namespace Tidewake.Platform.Audio;
 /// </summary>
 public sealed class AudioListener : Behaviour
 {
+    /// <summary>Counts this listener in; the game is heard while at least one is counted.</summary>
     protected override void OnEnabled() => Engine.Audio.ListenerChanged(+1);
 
+    /// <summary>Counts this listener out; when none is left the output falls silent.</summary>
     protected override void OnDisabled() => Engine.Audio.ListenerChanged(-1);
 }

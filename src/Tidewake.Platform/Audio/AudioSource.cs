@@ -75,6 +75,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>The pitch sent to the device: a pitch that is negative or not a number counts as 0.</summary>
     internal float EffectivePitch => float.IsFinite(Pitch) && Pitch > 0f ? Pitch : 0f;
 
+    /// <summary>Plays the clip when <see cref="AutoPlay"/> is set.</summary>
     protected override void OnStart()
     {
         if (AutoPlay)
@@ -83,6 +84,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>Plays again on a later enable when <see cref="AutoPlay"/> is set; the first enable leaves it to <see cref="OnStart"/>.</summary>
     protected override void OnEnabled()
     {
         // The first enable waits for the start, so a clip registered by another object of the same scene is found.
@@ -92,6 +94,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>Stops everything the source plays, one-shots included.</summary>
     protected override void OnDisabled() => Engine.Audio.StopAll(this);
 
     AudioClip? Resolve(string name)

@@ -48,8 +48,10 @@ public sealed class RecordingAudioBackend : IAudioBackend
     /// <summary>Forgets the recorded events; playing voices go on.</summary>
     public void ClearEvents() => _events.Clear();
 
+    /// <inheritdoc/>
     public void Load(AudioClip clip) => _loaded.Add(clip);
 
+    /// <summary>Starts a voice and records a play or one-shot. Throws when the clip was not loaded first, which the engine never does.</summary>
     public int Start(AudioClip clip, float volume, float pitch, bool loop, bool oneShot)
     {
         if (!_loaded.Contains(clip))
@@ -62,6 +64,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
         return voice;
     }
 
+    /// <summary>Changes a playing voice's pitch and looping and records the change; an ended voice is ignored.</summary>
     public void Update(int voice, float volume, float pitch, bool loop)
     {
         if (_voices.TryGetValue(voice, out var playing))
@@ -72,6 +75,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
         }
     }
 
+    /// <summary>Ends a voice and records the stop; an ended voice is ignored and records nothing.</summary>
     public void Stop(int voice)
     {
         if (_voices.Remove(voice, out var playing))
@@ -80,14 +84,17 @@ public sealed class RecordingAudioBackend : IAudioBackend
         }
     }
 
+    /// <inheritdoc/>
     public bool IsPlaying(int voice) => _voices.ContainsKey(voice);
 
+    /// <summary>Keeps the gain in <see cref="MasterGain"/> and records it.</summary>
     public void SetMasterGain(float gain)
     {
         MasterGain = gain;
         Record(AudioEventKind.MasterGain, 0, string.Empty, gain, 0f, false);
     }
 
+    /// <summary>Moves every voice on by the real time times its pitch; a voice that reaches its clip's end ends, unless it loops, when it wraps round.</summary>
     public void Advance(float realSeconds)
     {
         foreach (var (id, voice) in _voices)
@@ -108,6 +115,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
         }
     }
 
+    /// <summary>Drops every voice without recording stops.</summary>
     public void Dispose() => _voices.Clear();
 
     void Record(AudioEventKind kind, int voice, string clip, float volume, float pitch, bool loop)

@@ -25,6 +25,7 @@ public sealed class InputState
     /// <summary>The pointer's movement across this frame, in pixels times <see cref="PointerAxisScale"/>.</summary>
     public const string MouseX = "Mouse X";
 
+    /// <summary>The pointer's upward movement across this frame, scaled like <see cref="MouseX"/>.</summary>
     public const string MouseY = "Mouse Y";
 
     /// <summary>The scroll wheel's turn this frame, written by the host.</summary>

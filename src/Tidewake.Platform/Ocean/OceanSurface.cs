@@ -175,8 +175,10 @@ public sealed class OceanSurface : Behaviour
         return _lastChoppinessAccurate;
     }
 
+    /// <summary>Makes this the scene's ocean (<see cref="Core.Engine.Ocean"/>), ahead of any enabled before it.</summary>
     protected override void OnEnabled() => Engine.OceanEnabled(this);
 
+    /// <summary>Stops being the scene's ocean; one enabled earlier, if any, takes over.</summary>
     protected override void OnDisabled() => Engine.OceanDisabled(this);
 
     /// <summary>Brings the waves and phases up to date; false while the ocean is off (flat water).</summary>

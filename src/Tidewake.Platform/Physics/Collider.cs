@@ -57,8 +57,10 @@ public abstract class Collider : Behaviour
     /// <summary>Whether the collider is in the physics world now.</summary>
     public bool IsInWorld => WorldId != 0;
 
+    /// <summary>Puts the collider in the physics world, on the nearest body above it or as static.</summary>
     protected sealed override void OnEnabled() => Engine.Physics.Add(this);
 
+    /// <summary>Takes the collider out of the world; its ongoing contacts and triggers end.</summary>
     protected sealed override void OnDisabled() => Engine.Physics.Remove(this);
 
     /// <summary>The box in the object's own frame: its centre and full size, before the object's scale.</summary>

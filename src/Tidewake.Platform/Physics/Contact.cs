@@ -11,6 +11,7 @@ namespace Tidewake.Platform.Physics;
 /// </summary>
 public readonly struct Contact
 {
+    /// <summary>The most points a contact carries; the solver keeps at most four per touching pair.</summary>
     public const int MaximumPoints = 4;
 
     readonly ContactPoint _point0;

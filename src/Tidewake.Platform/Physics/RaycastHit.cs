@@ -13,6 +13,7 @@ public readonly struct RaycastHit
         Collider = collider;
     }
 
+    /// <summary>Where the ray met the collider's surface, in world space.</summary>
     public Vector3 Point { get; }
 
     /// <summary>The surface normal at the point; zero when the ray starts inside the collider.</summary>
@@ -21,5 +22,6 @@ public readonly struct RaycastHit
     /// <summary>Distance from the ray's origin to the point.</summary>
     public float Distance { get; }
 
+    /// <summary>The collider the ray hit.</summary>
     public Collider Collider { get; }
 }

@@ -195,8 +195,10 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
+    /// <summary>Puts the body in the physics world; the colliders below it that no nearer body holds become its own.</summary>
     protected override void OnEnabled() => Engine.Physics.Add(this);
 
+    /// <summary>Takes the body out of the world; its colliders are fitted again at the next step, to a body further up or as static.</summary>
     protected override void OnDisabled() => Engine.Physics.Remove(this);
 
     internal void EnterWorld(RigidBody body)

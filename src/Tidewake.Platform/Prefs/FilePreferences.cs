@@ -44,12 +44,14 @@ public sealed class FilePreferences : IPreferences, IDisposable
         _writer.Start();
     }
 
+    /// <inheritdoc/>
     public int GetInt(string key)
     {
         DeliverReports();
         return _values.TryGetValue(key, out int value) ? value : 0;
     }
 
+    /// <summary>Stores the value in memory and has the writer save it; writing the value already held saves nothing.</summary>
     public void SetInt(string key, int value)
     {
         DeliverReports();
@@ -65,12 +67,14 @@ public sealed class FilePreferences : IPreferences, IDisposable
         }
     }
 
+    /// <inheritdoc/>
     public bool HasKey(string key)
     {
         DeliverReports();
         return _values.ContainsKey(key);
     }
 
+    /// <summary>Removes the key in memory and has the writer save the change; an absent key saves nothing.</summary>
     public void DeleteKey(string key)
     {
         DeliverReports();
@@ -83,6 +87,7 @@ public sealed class FilePreferences : IPreferences, IDisposable
         }
     }
 
+    /// <summary>Removes every key in memory and has the writer save the empty store; an empty store saves nothing.</summary>
     public void DeleteAll()
     {
         DeliverReports();
@@ -96,6 +101,7 @@ public sealed class FilePreferences : IPreferences, IDisposable
         }
     }
 
+    /// <inheritdoc/>
     public IReadOnlyDictionary<string, int> Snapshot()
     {
         DeliverReports();

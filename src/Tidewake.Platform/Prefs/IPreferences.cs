@@ -6,14 +6,19 @@ namespace Tidewake.Platform.Prefs;
 /// </summary>
 public interface IPreferences
 {
+    /// <summary>The value stored under <paramref name="key"/>, or 0 when there is none.</summary>
     int GetInt(string key);
 
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>, replacing what was there.</summary>
     void SetInt(string key, int value);
 
+    /// <summary>Whether a value is stored under <paramref name="key"/>; tells a stored 0 from an absent key.</summary>
     bool HasKey(string key);
 
+    /// <summary>Removes the key and its value; an absent key is ignored.</summary>
     void DeleteKey(string key);
 
+    /// <summary>Removes every key and its value.</summary>
     void DeleteAll();
 
     /// <summary>Every key and value, for tools and diagnostics.</summary>

@@ -43,7 +43,9 @@ public sealed class Atmosphere : Behaviour
         return new Color(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A);
     }
 
+    /// <summary>Offers this atmosphere to the renderer; the first one enabled is the scene's.</summary>
     protected override void OnEnabled() => Engine.Rendering.Add(this);
 
+    /// <summary>Withdraws it; the next enabled atmosphere, if any, takes over.</summary>
     protected override void OnDisabled() => Engine.Rendering.Remove(this);
 }

@@ -5,10 +5,13 @@ namespace Tidewake.Platform.Rendering;
 /// <summary>An axis-aligned box given by its centre and half-extents.</summary>
 public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
 {
+    /// <summary>The corner with the smallest coordinates.</summary>
     public Vector3 Min => Center - Extents;
 
+    /// <summary>The corner with the largest coordinates.</summary>
     public Vector3 Max => Center + Extents;
 
+    /// <summary>Full width, height and depth: twice the half-extents.</summary>
     public Vector3 Size => Extents * 2f;
 
     /// <summary>The smallest box that holds every point; an empty box at the origin when there are none.</summary>

@@ -112,7 +112,9 @@ public sealed class Camera : Behaviour
         return Vector3.Dot(normal, box.Center - point) + reach >= 0f;
     }
 
+    /// <summary>Joins the cameras the host draws each frame.</summary>
     protected override void OnEnabled() => Engine.Rendering.Add(this);
 
+    /// <summary>Leaves the cameras the host draws.</summary>
     protected override void OnDisabled() => Engine.Rendering.Remove(this);
 }

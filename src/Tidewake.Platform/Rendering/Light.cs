@@ -6,8 +6,10 @@ namespace Tidewake.Platform.Rendering;
 /// <summary>A light that shades the meshes while it is enabled on an active object.</summary>
 public sealed class Light : Behaviour
 {
+    /// <summary>Whether the light shines from afar along its forward axis or from its position outwards.</summary>
     public LightKind Kind = LightKind.Directional;
 
+    /// <summary>Colour of the light, scaled by <see cref="Intensity"/>; its opacity is unused.</summary>
     public Color Color = Color.White;
 
     /// <summary>Brightness factor; 0 is dark.</summary>
@@ -16,7 +18,9 @@ public sealed class Light : Behaviour
     /// <summary>Distance in metres at which a point light has faded to nothing.</summary>
     public float Range = 10f;
 
+    /// <summary>Starts shading the meshes.</summary>
     protected override void OnEnabled() => Engine.Rendering.Add(this);
 
+    /// <summary>Stops shading the meshes.</summary>
     protected override void OnDisabled() => Engine.Rendering.Remove(this);
 }

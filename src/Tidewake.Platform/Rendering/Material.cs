@@ -16,7 +16,9 @@ public sealed class Material
     /// <summary>A colour slot that multiplies the main colour when drawn (wakes and markers fade through its opacity).</summary>
     public const string TintColorName = "_TintColor";
 
+    /// <summary>The queue of a solid material whose <see cref="RenderQueue"/> is left at -1.</summary>
     public const int OpaqueQueue = 2000;
+    /// <summary>The queue of a see-through material whose <see cref="RenderQueue"/> is left at -1.</summary>
     public const int TransparentQueue = 3000;
 
     /// <summary>Queues above this draw see-through, after the solid ones.</summary>

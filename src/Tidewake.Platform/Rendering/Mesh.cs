@@ -11,6 +11,7 @@ namespace Tidewake.Platform.Rendering;
 [Serializable]
 public sealed class Mesh
 {
+    /// <summary>Which built-in solid to draw, or <see cref="MeshShape.Custom"/> for the arrays below.</summary>
     public MeshShape Shape = MeshShape.Box;
 
     /// <summary>Size of a built-in shape in metres (see <see cref="MeshShape"/> for what each axis means).</summary>

@@ -22,6 +22,7 @@ public sealed class MeshGeometry
     /// <summary>Nothing to draw.</summary>
     public static MeshGeometry Empty { get; } = new(Array.Empty<Vector3>(), null, null, Array.Empty<int>());
 
+    /// <summary>The vertices, in the mesh's own frame.</summary>
     public Vector3[] Positions { get; }
 
     /// <summary>One normal per position, or null for faceted shading from each triangle's own normal.</summary>
@@ -30,8 +31,10 @@ public sealed class MeshGeometry
     /// <summary>One colour per position that multiplies the material's, or null for white.</summary>
     public Color[]? Colors { get; }
 
+    /// <summary>Three per triangle, each a place in <see cref="Positions"/>.</summary>
     public int[] Indices { get; }
 
+    /// <summary>How many triangles there are.</summary>
     public int TriangleCount => Indices.Length / 3;
 
     /// <summary>The box around every position, in the mesh's own frame.</summary>

@@ -6,8 +6,10 @@ namespace Tidewake.Platform.Rendering;
 /// <summary>Draws a mesh with a material at its object's place while it is enabled on an active object.</summary>
 public sealed class MeshRenderer : Behaviour
 {
+    /// <summary>The shape to draw.</summary>
     public Mesh Mesh = new();
 
+    /// <summary>How the shape looks: its colours and draw order.</summary>
     public Material Material = new();
 
     /// <summary>The triangles to draw, in the object's frame.</summary>
@@ -26,7 +28,9 @@ public sealed class MeshRenderer : Behaviour
     /// </summary>
     public bool IsVisible => IsActiveAndEnabled && Engine.Rendering.IsVisible(this);
 
+    /// <summary>Joins the renderers the host draws each frame.</summary>
     protected override void OnEnabled() => Engine.Rendering.Add(this);
 
+    /// <summary>Leaves the renderers the host draws.</summary>
     protected override void OnDisabled() => Engine.Rendering.Remove(this);
 }

@@ -6,7 +6,9 @@ namespace Tidewake.Platform.Rendering;
 [Serializable]
 public sealed class NamedColor
 {
+    /// <summary>The slot's name, such as "_TintColor".</summary>
     public string Name = string.Empty;
 
+    /// <summary>The colour in the slot.</summary>
     public Color Value = Color.White;
 }

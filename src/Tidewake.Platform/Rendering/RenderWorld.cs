@@ -19,10 +19,13 @@ public sealed class RenderWorld
 
     internal RenderWorld(Engine engine) => _engine = engine;
 
+    /// <summary>The enabled cameras, in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
 
+    /// <summary>The enabled mesh renderers, in the order they were enabled.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
+    /// <summary>The enabled lights, in the order they were enabled.</summary>
     public IReadOnlyList<Light> Lights => _lights;
 
     /// <summary>The scene's sky, fog and ambient light: the first enabled atmosphere, or null when there is none.</summary>

@@ -7,11 +7,16 @@ namespace Tidewake.Platform.Rendering;
 [Serializable]
 public struct ViewportRect
 {
+    /// <summary>Left edge, as a part of the window's width from its left.</summary>
     public float X;
+    /// <summary>Bottom edge, as a part of the window's height from its bottom.</summary>
     public float Y;
+    /// <summary>Width as a part of the window's width; 1 spans it.</summary>
     public float Width;
+    /// <summary>Height as a part of the window's height; 1 spans it.</summary>
     public float Height;
 
+    /// <summary>A rectangle from its lower-left corner and size, all as parts of the window.</summary>
     public ViewportRect(float x, float y, float width, float height)
     {
         X = x;

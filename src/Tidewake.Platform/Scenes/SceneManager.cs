@@ -19,6 +19,7 @@ public sealed class SceneManager
         Active = new Scene("Empty", -1);
     }
 
+    /// <summary>Where scenes and templates are read from.</summary>
     public ISceneSource Source { get; }
 
     /// <summary>The scene new objects go into.</summary>
@@ -30,6 +31,7 @@ public sealed class SceneManager
     /// <summary>The scene requested for the end of this frame, if any.</summary>
     public string? PendingLoad => _pending;
 
+    /// <summary>Scene names in build order, as the source gives them; a build position indexes this list.</summary>
     public IReadOnlyList<string> BuildOrder => Source.BuildOrder;
 
     /// <summary>Asks for a single-scene load of <paramref name="name"/> at the end of this frame; the last request of a frame wins.</summary>

@@ -13,8 +13,10 @@ public sealed class SceneSet : ISceneSource
     readonly List<string> _order = new();
     readonly ISceneSource? _fallback;
 
+    /// <summary>An empty set; names it does not hold are looked up in <paramref name="fallback"/> when given.</summary>
     public SceneSet(ISceneSource? fallback = null) => _fallback = fallback;
 
+    /// <summary>The added scenes in the order they were added; the fallback's order while none was added.</summary>
     public IReadOnlyList<string> BuildOrder => _order.Count > 0 || _fallback is null ? _order : _fallback.BuildOrder;
 
     /// <summary>Adds a scene at the next build position.</summary>
@@ -45,6 +47,7 @@ public sealed class SceneSet : ISceneSource
         return this;
     }
 
+    /// <summary>A scene added here by that name, else the fallback's; without either, null and an error naming it.</summary>
     public ISceneContent? ReadScene(string name, out string? error)
     {
         if (_scenes.TryGetValue(name, out var content))
@@ -60,6 +63,7 @@ public sealed class SceneSet : ISceneSource
         return null;
     }
 
+    /// <summary>A template added here by that name, else the fallback's; without either, null and an error naming it.</summary>
     public ISceneContent? ReadTemplate(string name, out string? error)
     {
         if (_templates.TryGetValue(name, out var content))

@@ -16,6 +16,7 @@ public sealed class Sequence
         Steps = steps;
     }
 
+    /// <summary>The behaviour that started it; the sequence runs on that behaviour's object and ends when the object is deactivated or destroyed.</summary>
     public Behaviour Owner { get; }
 
     /// <summary>False once the sequence has run its last step or was stopped.</summary>

@@ -11,6 +11,7 @@ public sealed class ScriptCommand
     /// <summary>Seconds of real time from the start of the run at which it is due.</summary>
     public required double Time { get; init; }
 
+    /// <summary>What the line does, which says which of the fields below it uses.</summary>
     public required ScriptCommandKind Kind { get; init; }
 
     /// <summary>The axis, key, object, preference key or scene it names.</summary>

@@ -8,6 +8,7 @@ public sealed class GameRandom
 {
     uint _s0, _s1, _s2, _s3;
 
+    /// <summary>A generator at the start of the sequence for <paramref name="seed"/>.</summary>
     public GameRandom(int seed) => Reseed(seed);
 
     /// <summary>Restarts the sequence from a seed.</summary>
@@ -37,6 +38,7 @@ public sealed class GameRandom
         return min + (int)((ulong)NextUInt() * (ulong)(max - min) >> 32);
     }
 
+    /// <summary>The next 32 random bits; every other draw is made from these.</summary>
     public uint NextUInt()
     {
         uint result = RotateLeft(_s1 * 5, 7) * 9;

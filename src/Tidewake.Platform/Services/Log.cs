@@ -13,6 +13,7 @@ public sealed class Log
     readonly HashSet<string> _onceKeys = new(StringComparer.Ordinal);
     Func<int> _frame;
 
+    /// <summary>An empty log that stamps lines with <paramref name="frame"/> (0 when not given) until the engine takes it over.</summary>
     public Log(Func<int>? frame = null) => _frame = frame ?? (() => 0);
 
     /// <summary>Stamps later lines with this frame counter; the engine sets it when it takes the log over.</summary>
@@ -24,16 +25,22 @@ public sealed class Log
     /// <summary>The most recent lines, oldest first.</summary>
     public IReadOnlyCollection<LogEntry> Recent => _recent;
 
+    /// <summary>Sends every later line to <paramref name="sink"/> as well.</summary>
     public void AddSink(ILogSink sink) => _sinks.Add(sink);
 
+    /// <summary>Stops sending lines to <paramref name="sink"/>.</summary>
     public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
 
+    /// <summary>Writes a line at <see cref="LogLevel.Debug"/>.</summary>
     public void Debug(string message) => Write(LogLevel.Debug, message);
 
+    /// <summary>Writes a line at <see cref="LogLevel.Info"/>.</summary>
     public void Info(string message) => Write(LogLevel.Info, message);
 
+    /// <summary>Writes a line at <see cref="LogLevel.Warning"/>.</summary>
     public void Warning(string message) => Write(LogLevel.Warning, message);
 
+    /// <summary>Writes a line at <see cref="LogLevel.Error"/>.</summary>
     public void Error(string message) => Write(LogLevel.Error, message);
 
     /// <summary>Writes a line only the first time <paramref name="key"/> is seen, for faults that would otherwise repeat every frame.</summary>
@@ -58,6 +65,7 @@ public sealed class Log
         return false;
     }
 
+    /// <summary>Stamps the line with the frame, keeps it among the recent lines and hands it to every sink; dropped below <see cref="MinimumLevel"/>.</summary>
     public void Write(LogLevel level, string message)
     {
         if (level < MinimumLevel)

@@ -11,6 +11,7 @@ public sealed class RecordedAdvertising : IAdvertising
     readonly Engine _engine;
     readonly List<InterstitialRequest> _interstitials = new();
 
+    /// <summary>Records requests against <paramref name="engine"/>'s active scene and clock and logs them to its log.</summary>
     public RecordedAdvertising(Engine engine) => _engine = engine;
 
     /// <summary>The interstitial requests so far, oldest first.</summary>

@@ -8,6 +8,7 @@ public sealed class UserFolders
 {
     const string GameFolder = "Tidewake";
 
+    /// <summary>The given folders, taken as they are; nothing is made on disk (<see cref="ForCurrentUser"/> makes them).</summary>
     public UserFolders(string dataFolder, string stateFolder)
     {
         DataFolder = dataFolder;

@@ -21,6 +21,7 @@ public sealed record TweenArgs
     /// <summary>Game seconds before the tween starts; start values are read when it ends.</summary>
     public float Delay { get; init; }
 
+    /// <summary>The curve from start to target; <see cref="Easing.Default"/> when not given.</summary>
     public EaseType Ease { get; init; } = Easing.Default;
 
     /// <summary>A curve named by content, matched without regard to case; when set it overrides <see cref="Ease"/>.</summary>

@@ -8,6 +8,7 @@ namespace Tidewake.Platform.Tweens;
 /// </summary>
 public readonly record struct TweenTarget(float? X = null, float? Y = null, float? Z = null)
 {
+    /// <summary>A target that sets all three axes.</summary>
     public static implicit operator TweenTarget(Vector3 all) => new(all.X, all.Y, all.Z);
 
     /// <summary>

@@ -12,8 +12,10 @@ namespace Tidewake.Platform.UI;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
+    /// <summary>The screen size in pixels the layout was made for; canvas units are its pixels.</summary>
     public Vector2 ReferenceResolution = new(1920f, 1080f);
 
+    /// <summary>How the layout scales to the window, 0 (by width) to 1 (by height); between blends the two.</summary>
     public float MatchWidthOrHeight = 0.5f;
 
     /// <summary>Draw order among canvases: greater draws later, on top.</summary>
@@ -86,7 +88,9 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>Joins the canvases the host draws and that take pointer input.</summary>
     protected override void OnEnabled() => Engine.Ui.Add(this);
 
+    /// <summary>Leaves the canvases the host draws.</summary>
     protected override void OnDisabled() => Engine.Ui.Remove(this);
 }

@@ -8,11 +8,13 @@ public sealed class Image : Behaviour
 {
     float _fillAmount = 1f;
 
+    /// <summary>Colour of the sprite; its opacity fades the image.</summary>
     public Color Color = Color.White;
 
     /// <summary>Name of the sprite (see <see cref="Sprites"/>); empty for a plain rectangle.</summary>
     public string Sprite = string.Empty;
 
+    /// <summary>How <see cref="FillAmount"/> shows; <see cref="ImageFill.None"/> draws the image whole.</summary>
     public ImageFill FillMethod = ImageFill.None;
 
     /// <summary>Where the fill starts; see <see cref="ImageFill"/> for what each number means.</summary>
@@ -27,6 +29,7 @@ public sealed class Image : Behaviour
     /// <summary>Width of the outline drawn along the edge, in canvas units; 0 draws none.</summary>
     public float OutlineWidth;
 
+    /// <summary>Colour of the outline, when <see cref="OutlineWidth"/> is above 0.</summary>
     public Color OutlineColor = Color.Black;
 
     /// <summary>Whether the image takes pointer hits (and so stops them reaching what lies below).</summary>

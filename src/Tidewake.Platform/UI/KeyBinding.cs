@@ -9,10 +9,12 @@ namespace Tidewake.Platform.UI;
 /// </summary>
 public sealed class KeyBinding : Behaviour
 {
+    /// <summary>The keys that press the button, by the host's names; any one of them will do.</summary>
     public string[] Keys = Array.Empty<string>();
 
     Button? _button;
 
+    /// <summary>Finds the button to press; without one it says so in the log and does nothing.</summary>
     protected override void OnStart()
     {
         _button = GetComponent<Button>();
@@ -22,6 +24,7 @@ public sealed class KeyBinding : Behaviour
         }
     }
 
+    /// <summary>Presses the button once when any of the keys went down this frame.</summary>
     protected override void OnFrame()
     {
         if (_button is null)

@@ -9,8 +9,10 @@ public sealed class LabelStyle
     /// <summary>Height of a line in screen pixels.</summary>
     public float FontSize = 18f;
 
+    /// <summary>Colour of the letters.</summary>
     public Color Color = Color.White;
 
+    /// <summary>Where the text sits in its rectangle.</summary>
     public TextAnchor Alignment = TextAnchor.UpperLeft;
 
     /// <summary>Whether long lines break between words to fit the rectangle's width.</summary>

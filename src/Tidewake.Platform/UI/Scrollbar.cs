@@ -32,8 +32,10 @@ public sealed class Scrollbar : SliderControl
         }
     }
 
+    /// <inheritdoc/>
     protected override float HandleShare => _size;
 
+    /// <summary>Clamps the value to 0..1 and, with steps, rounds it to the nearest one.</summary>
     protected override float Constrain(float value)
     {
         value = Math.Clamp(value, 0f, 1f);
@@ -45,7 +47,9 @@ public sealed class Scrollbar : SliderControl
         return value;
     }
 
+    /// <inheritdoc/>
     protected override float ToNormalized(float value) => value;
 
+    /// <inheritdoc/>
     protected override float FromNormalized(float normalized) => normalized;
 }

@@ -44,6 +44,7 @@ public sealed class Slider : SliderControl
         }
     }
 
+    /// <summary>Clamps the value between the two ends (in either order) and, with <see cref="WholeNumbers"/>, rounds it.</summary>
     protected override float Constrain(float value)
     {
         float low = MathF.Min(_minValue, _maxValue);
@@ -52,7 +53,9 @@ public sealed class Slider : SliderControl
         return _wholeNumbers ? MathF.Round(value) : value;
     }
 
+    /// <inheritdoc/>
     protected override float ToNormalized(float value) => _maxValue == _minValue ? 0f : Math.Clamp((value - _minValue) / (_maxValue - _minValue), 0f, 1f);
 
+    /// <inheritdoc/>
     protected override float FromNormalized(float normalized) => _minValue + (_maxValue - _minValue) * normalized;
 }

@@ -22,6 +22,7 @@ public abstract class SliderControl : Behaviour, IPointerHandler
     /// <summary>Whether dragging and the key axis move the control; code can always set it.</summary>
     public bool Interactable = true;
 
+    /// <summary>Which way the value grows along the track.</summary>
     public SliderDirection Direction = SliderDirection.LeftToRight;
 
     /// <summary>The handle placed along the track; optional.</summary>
@@ -108,14 +109,17 @@ public abstract class SliderControl : Behaviour, IPointerHandler
     }
 
     // What the layout gave is the starting point, not a change.
+    /// <summary>Brings the value the layout gave into range and places the handle; a starting value is no change and calls nothing.</summary>
     protected override void OnEnabled()
     {
         _value = Constrain(_value);
         PlaceHandle();
     }
 
+    /// <summary>Drops a drag in progress.</summary>
     protected override void OnDisabled() => _dragging = false;
 
+    /// <summary>Moves the value by the key axis while it is held, unless the control is dragged, not interactable or the game is frozen.</summary>
     protected override void OnFrame()
     {
         if (KeyAxis.Length == 0 || _dragging || !Interactable)

@@ -6,8 +6,10 @@ public static class Sprites
     /// <summary>A panel with rounded corners.</summary>
     public const string Rounded = "rounded";
 
+    /// <summary>A filled disc (an ellipse in a rectangle that is not square).</summary>
     public const string Circle = "circle";
 
+    /// <summary>The outline of a circle, hollow in the middle.</summary>
     public const string Ring = "ring";
 
     /// <summary>A five-pointed star.</summary>

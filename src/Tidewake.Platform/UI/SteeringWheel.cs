@@ -47,18 +47,21 @@ public sealed class SteeringWheel : Behaviour, IPointerHandler
     /// <summary>Whether a pointer is turning the wheel now.</summary>
     public bool IsDragged => _dragging;
 
+    /// <summary>Becomes the scene's steering wheel (<see cref="UiSystem.SteeringWheel"/>) and shows its angle.</summary>
     protected override void OnEnabled()
     {
         Engine.Ui.Register(this);
         ShowAngle();
     }
 
+    /// <summary>Drops a drag in progress and stops being the scene's steering wheel.</summary>
     protected override void OnDisabled()
     {
         _dragging = false;
         Engine.Ui.Unregister(this);
     }
 
+    /// <summary>Unless dragged or the game is frozen: turns by the key axis while it is held, otherwise returns towards the centre.</summary>
     protected override void OnFrame()
     {
         if (_dragging || Engine.Time.TimeScale == 0f)

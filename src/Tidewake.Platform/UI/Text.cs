@@ -12,8 +12,10 @@ public sealed class Text : Behaviour
     /// <summary>Height of a line in canvas units.</summary>
     public float FontSize = 32f;
 
+    /// <summary>Where the text sits in its rectangle.</summary>
     public TextAnchor Alignment = TextAnchor.MiddleCenter;
 
+    /// <summary>Colour of the letters; its opacity fades the text.</summary>
     public Color Color = Color.White;
 
     /// <summary>Whether long lines break between words to fit the rectangle's width.</summary>

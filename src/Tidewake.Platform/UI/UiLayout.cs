@@ -8,6 +8,7 @@ namespace Tidewake.Platform.UI;
 /// </summary>
 public readonly record struct UiLayout(Matrix3x2 LocalToScreen, Vector2 Min, Vector2 Max, Canvas Canvas)
 {
+    /// <summary>Width and height of the rectangle in canvas units.</summary>
     public Vector2 Size => Max - Min;
 
     /// <summary>Screen pixels per canvas unit, after every scale on the way.</summary>

@@ -13,10 +13,13 @@ namespace Tidewake.Platform.UI;
 /// </summary>
 public sealed class UiRect : Component
 {
+    /// <summary>The lower-left anchor, as a point of the parent's rectangle from (0, 0) to (1, 1).</summary>
     public Vector2 AnchorMin = new(0.5f, 0.5f);
 
+    /// <summary>The upper-right anchor, as a point of the parent's rectangle from (0, 0) to (1, 1).</summary>
     public Vector2 AnchorMax = new(0.5f, 0.5f);
 
+    /// <summary>The point of this rectangle, (0, 0) lower left to (1, 1) upper right, that is placed and turned about.</summary>
     public Vector2 Pivot = new(0.5f, 0.5f);
 
     /// <summary>Offset of the pivot from the anchor point, in canvas units.</summary>

@@ -26,6 +26,7 @@ public sealed class SynthBuffer
         _samples = new float[(int)Math.Round(seconds * sampleRate)];
     }
 
+    /// <summary>Samples per second of the buffer and of the clip it finishes into.</summary>
     public int SampleRate { get; }
 
     /// <summary>Whether sound past the end wraps to the beginning.</summary>

@@ -4,10 +4,13 @@ namespace Tidewake.Platform.UI.Animation;
 [Serializable]
 public sealed class AnimationClip
 {
+    /// <summary>The name states play it by.</summary>
     public string Name = string.Empty;
 
+    /// <summary>Whether it starts over after its last key; otherwise it holds the last key's values.</summary>
     public bool Loop;
 
+    /// <summary>The properties it animates, one track each.</summary>
     public AnimationTrack[] Tracks = Array.Empty<AnimationTrack>();
 
     /// <summary>The time of the latest key of any track.</summary>

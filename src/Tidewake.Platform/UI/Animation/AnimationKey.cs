@@ -7,6 +7,7 @@ namespace Tidewake.Platform.UI.Animation;
 [Serializable]
 public sealed class AnimationKey
 {
+    /// <summary>Seconds from the clip's start, at the state's speed of 1.</summary>
     public float Time;
 
     /// <summary>For positions and scales.</summary>

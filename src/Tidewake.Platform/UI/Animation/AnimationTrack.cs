@@ -7,9 +7,12 @@ namespace Tidewake.Platform.UI.Animation;
 [Serializable]
 public sealed class AnimationTrack
 {
+    /// <summary>Names from the animator's object down to the animated one, separated by '/'; empty for the animator's own object.</summary>
     public string Path = string.Empty;
 
+    /// <summary>What the track changes on that object.</summary>
     public AnimatedProperty Property = AnimatedProperty.Position;
 
+    /// <summary>The keyframes, in order of time.</summary>
     public AnimationKey[] Keys = Array.Empty<AnimationKey>();
 }

@@ -19,13 +19,16 @@ public sealed class Animator : Behaviour
     /// <summary>Playback speed of every state; 0 holds the animation where it is.</summary>
     public float Speed = 1f;
 
+    /// <summary>The parameters transitions test, with their starting values.</summary>
     public AnimatorParameter[] Parameters = Array.Empty<AnimatorParameter>();
 
+    /// <summary>The states it can be in.</summary>
     public AnimatorState[] States = Array.Empty<AnimatorState>();
 
     /// <summary>Tried in order; the first that may be taken is.</summary>
     public AnimatorTransition[] Transitions = Array.Empty<AnimatorTransition>();
 
+    /// <summary>The clips its states play, by name.</summary>
     public AnimationClip[] Clips = Array.Empty<AnimationClip>();
 
     /// <summary>The state it starts in; empty for the first of <see cref="States"/>.</summary>
@@ -86,6 +89,7 @@ public sealed class Animator : Behaviour
         return true;
     }
 
+    /// <summary>Starts over: parameters back at their defaults, in <see cref="DefaultState"/> at its clip's beginning.</summary>
     protected override void OnEnabled()
     {
         _built = false;
@@ -108,6 +112,7 @@ public sealed class Animator : Behaviour
         }
     }
 
+    /// <summary>Runs the state's clock on, takes the first transition that may be taken, and applies the clip.</summary>
     protected override void OnFrame()
     {
         if (_state < 0)

@@ -4,8 +4,10 @@ namespace Tidewake.Platform.UI.Animation;
 [Serializable]
 public sealed class AnimatorCondition
 {
+    /// <summary>The name of the animator parameter it tests.</summary>
     public string Parameter = string.Empty;
 
+    /// <summary>How it tests the parameter.</summary>
     public AnimatorConditionMode Mode = AnimatorConditionMode.If;
 
     /// <summary>What an int is compared with.</summary>

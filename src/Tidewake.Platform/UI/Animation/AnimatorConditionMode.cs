@@ -12,6 +12,7 @@ public enum AnimatorConditionMode
     /// <summary>An int equals the threshold.</summary>
     Equals,
 
+    /// <summary>An int differs from the threshold.</summary>
     NotEqual,
 
     /// <summary>An int is greater than the threshold.</summary>

@@ -4,8 +4,10 @@ namespace Tidewake.Platform.UI.Animation;
 [Serializable]
 public sealed class AnimatorParameter
 {
+    /// <summary>The name conditions and game code use for it.</summary>
     public string Name = string.Empty;
 
+    /// <summary>Whether it holds a bool, an int or a trigger.</summary>
     public AnimatorParameterKind Kind = AnimatorParameterKind.Bool;
 
     /// <summary>Starting value: a whole number for an int, 0 or 1 for a bool; triggers start unset.</summary>

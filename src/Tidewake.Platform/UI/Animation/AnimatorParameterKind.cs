@@ -3,7 +3,9 @@ namespace Tidewake.Platform.UI.Animation;
 /// <summary>What an animator parameter holds.</summary>
 public enum AnimatorParameterKind
 {
+    /// <summary>True or false, kept until set again.</summary>
     Bool,
+    /// <summary>A whole number, kept until set again.</summary>
     Int,
 
     /// <summary>A flag that stays set until a transition that tests it is taken (or it is reset).</summary>

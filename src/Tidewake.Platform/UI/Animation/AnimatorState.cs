@@ -4,6 +4,7 @@ namespace Tidewake.Platform.UI.Animation;
 [Serializable]
 public sealed class AnimatorState
 {
+    /// <summary>The name transitions and <see cref="Animator.Play"/> use for it.</summary>
     public string Name = string.Empty;
 
     /// <summary>The name of one of the animator's clips; empty plays nothing.</summary>

@@ -10,10 +10,13 @@ public sealed class AnimatorTransition
     /// <summary>The state it leaves; empty for any state but <see cref="To"/> itself.</summary>
     public string From = string.Empty;
 
+    /// <summary>The state it enters.</summary>
     public string To = string.Empty;
 
+    /// <summary>Tests that must all hold; none means it is taken as soon as it may be.</summary>
     public AnimatorCondition[] Conditions = Array.Empty<AnimatorCondition>();
 
+    /// <summary>Whether it also waits for the state to have played <see cref="ExitTime"/> of its clip.</summary>
     public bool HasExitTime;
 
     /// <summary>How much of the clip must have played, in clip lengths (1 = once through).</summary>
