@@ -73,7 +73,7 @@ public sealed partial class BoatController : ThrottledBoat
     {
         _BM = this;
         m_rigidbody = GetComponent<Rigidbody>();
-        accelBreak = m_FinalSpeed * 0.3f;
+        accelBreak = BoatThrust.ReverseLimit(m_FinalSpeed);
         retry = !GameObject.CompareTag(SmallAiTag);
         particleMat ??= particleRenderer?.Material;
         reverseParticleMat ??= reverseParticleRenderer?.Material;
