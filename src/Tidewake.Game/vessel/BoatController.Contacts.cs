@@ -279,9 +279,25 @@ public sealed partial class BoatController
         Play(bump.Cue);
     }
 
-    /// <summary>A scripted boat that hits anything is lost: it stops floating and driving, and blows up a second later.</summary>
+    /// <summary>Whether this boat was lost in a collision; a wreck is never woken again.</summary>
+    public bool IsWrecked { get; private set; }
+
+    /// <summary>Sets a waiting scripted boat going; a wreck stays where it went down.</summary>
+    public void WakeUp()
+    {
+        if (!IsWrecked)
+        {
+            Enabled = true;
+        }
+    }
+
+    /// <summary>
+    /// A scripted boat that hits anything is lost: it stops floating and driving, blows up a second later and
+    /// sinks to the sea floor, where it rests out of everyone's way.
+    /// </summary>
     void Wreck()
     {
+        IsWrecked = true;
         CallLater(nameof(showBlast), 1f);
         if (GetComponent<Buoyancy>() is { } buoyancy)
         {
@@ -296,6 +312,8 @@ public sealed partial class BoatController
         {
             _Particle.SetActive(false);
         }
+        var sinking = GetComponent<SinkingWreck>() ?? GameObject.AddComponent<SinkingWreck>();
+        sinking.Enabled = true;
     }
 
     void TakeMedal(GameObject medal)
