@@ -98,7 +98,7 @@ public sealed partial class BoatController
         ("EyesBlink", static (boat, trigger) => boat.EyesBlink(trigger)),
         ("ParkHelp", static (boat, trigger) => boat.ParkHelp(trigger)),
         ("DestinationHelp", static (boat, _) => boat.DestinationHelp()),
-        // The scripted boat (LevelManager.aiBoat's controller enabled) and the tutorial's "stop" hint join here.
+        // The scripted boat (LevelManager.aiBoat's controller, through WakeUp so a wreck stays down) and the tutorial's "stop" hint join here.
         ("BreakHelp", static (boat, trigger) => boat.Engine.Destroy(trigger.GameObject)),
         ("BoatOn", static (boat, _) => boat.BoatOn()),
     };
