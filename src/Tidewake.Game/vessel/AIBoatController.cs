@@ -35,7 +35,7 @@ public sealed class AIBoatController : ThrottledBoat
         {
             Engine.Log.Error($"{this} has no Rigidbody to drive.");
         }
-        accelBreak = m_FinalSpeed * 0.3f;
+        accelBreak = BoatThrust.ReverseLimit(m_FinalSpeed);
     }
 
     protected override void OnFrame()

@@ -3,7 +3,7 @@ using Tidewake.Platform.Physics;
 
 namespace Tidewake.Game.Vessel;
 
-/// <summary>A trigger volume that wakes the waypoint boat named "AIShip" each time the player's ship enters it.</summary>
+/// <summary>A trigger volume that wakes the waypoint boat named "AIShip" each time the player's ship enters it, unless that boat is already a wreck.</summary>
 public sealed class AiTrigger : Behaviour
 {
     /// <summary>The object whose boat controller is woken.</summary>
@@ -24,6 +24,6 @@ public sealed class AiTrigger : Behaviour
             Engine.Log.Warning($"{this}: there is no {AiShipName} with a BoatController to wake.");
             return;
         }
-        boat.Enabled = true;
+        boat.WakeUp();
     }
 }

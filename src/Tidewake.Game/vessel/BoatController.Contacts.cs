@@ -98,7 +98,7 @@ public sealed partial class BoatController
         ("EyesBlink", static (boat, trigger) => boat.EyesBlink(trigger)),
         ("ParkHelp", static (boat, trigger) => boat.ParkHelp(trigger)),
         ("DestinationHelp", static (boat, _) => boat.DestinationHelp()),
-        // The scripted boat (LevelManager.aiBoat's controller enabled) and the tutorial's "stop" hint join here.
+        // The scripted boat (LevelManager.aiBoat's controller, through WakeUp so a wreck stays down) and the tutorial's "stop" hint join here.
         ("BreakHelp", static (boat, trigger) => boat.Engine.Destroy(trigger.GameObject)),
         ("BoatOn", static (boat, _) => boat.BoatOn()),
     };
@@ -279,9 +279,25 @@ public sealed partial class BoatController
         Play(bump.Cue);
     }
 
-    /// <summary>A scripted boat that hits anything is lost: it stops floating and driving, and blows up a second later.</summary>
+    /// <summary>Whether this boat was lost in a collision; a wreck is never woken again.</summary>
+    public bool IsWrecked { get; private set; }
+
+    /// <summary>Sets a waiting scripted boat going; a wreck stays where it went down.</summary>
+    public void WakeUp()
+    {
+        if (!IsWrecked)
+        {
+            Enabled = true;
+        }
+    }
+
+    /// <summary>
+    /// A scripted boat that hits anything is lost: it stops floating and driving, blows up a second later and
+    /// sinks to the sea floor, where it rests out of everyone's way.
+    /// </summary>
     void Wreck()
     {
+        IsWrecked = true;
         CallLater(nameof(showBlast), 1f);
         if (GetComponent<Buoyancy>() is { } buoyancy)
         {
@@ -296,6 +312,8 @@ public sealed partial class BoatController
         {
             _Particle.SetActive(false);
         }
+        var sinking = GetComponent<SinkingWreck>() ?? GameObject.AddComponent<SinkingWreck>();
+        sinking.Enabled = true;
     }
 
     void TakeMedal(GameObject medal)

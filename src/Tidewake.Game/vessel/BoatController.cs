@@ -73,7 +73,7 @@ public sealed partial class BoatController : ThrottledBoat
     {
         _BM = this;
         m_rigidbody = GetComponent<Rigidbody>();
-        accelBreak = m_FinalSpeed * 0.3f;
+        accelBreak = BoatThrust.ReverseLimit(m_FinalSpeed);
         retry = !GameObject.CompareTag(SmallAiTag);
         particleMat ??= particleRenderer?.Material;
         reverseParticleMat ??= reverseParticleRenderer?.Material;
@@ -137,7 +137,12 @@ public sealed partial class BoatController : ThrottledBoat
         {
             return;
         }
-        Engine.Tweens.ValueTo(GameObject, 1f, 0f, nameof(alphaValue), new TweenArgs { Duration = 2f, Ease = EaseType.EaseOutQuad });
+        // From the wake as it is now: a clear one stays clear instead of flashing up and fading again.
+        float opacity = particleMat?.GetColor(Material.TintColorName).A ?? 0f;
+        if (opacity > 0f)
+        {
+            Engine.Tweens.ValueTo(GameObject, opacity, 0f, nameof(alphaValue), new TweenArgs { Duration = 2f, Ease = EaseType.EaseOutQuad });
+        }
     }
 
     /// <summary>

@@ -10,6 +10,9 @@ namespace Tidewake.Game.Vessel;
 /// </summary>
 public static class BoatThrust
 {
+    /// <summary>Astern gives at most this share of the top thrust.</summary>
+    public const double ReverseShare = 0.3;
+
     /// <summary>
     /// One physics step of thrust. Ahead multiplies the whole sum by the throttle, so a partial throttle
     /// settles low and only neutral or astern brings down a thrust that has reached the top.
@@ -37,10 +40,18 @@ public static class BoatThrust
         }
         else if (accel > -accelBreak)
         {
-            accel -= 2f * step;
+            // Astern never runs past the limit, whatever the step leaves over on the way down.
+            accel = MathF.Max(accel - 2f * step, -accelBreak);
         }
         return accel;
     }
+
+    /// <summary>
+    /// The reverse limit, 30 % of the top thrust. Worked out in double precision and rounded once: 0.3 is not
+    /// exact in single precision, and 0.3f × 100 rounds up to 30.000002, just past −30, where the thrust would
+    /// take one more whole step and end at −31.
+    /// </summary>
+    public static float ReverseLimit(float finalSpeed) => (float)(finalSpeed * ReverseShare);
 
     /// <summary>The engine pitch a throttle calls for: astern sounds lower, and idle never drops below the minimum.</summary>
     public static float PitchTarget(float throttle, float minPitch, float maxPitch)

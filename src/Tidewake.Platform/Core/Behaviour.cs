@@ -10,7 +10,7 @@ namespace Tidewake.Platform.Core;
 /// <list type="number">
 /// <item><see cref="OnCreate"/> once, when the object first becomes active (at scene load, at activation of an object laid out inactive, at spawn).</item>
 /// <item><see cref="OnEnabled"/> each time the behaviour becomes enabled on an active object.</item>
-/// <item><see cref="OnStart"/> once, before the first <see cref="OnFrame"/>, after every object of its scene has been created.</item>
+/// <item><see cref="OnStart"/> once, before any of its physics-step, frame and late-frame callbacks (also when it is enabled in the middle of a frame), after every object of its scene has been created.</item>
 /// <item>Each physics step: <see cref="OnPhysicsStep"/>, then the world steps, then contact and trigger events.</item>
 /// <item>Each frame: <see cref="OnFrame"/>; timed sequences, delayed calls and tweens advance; then <see cref="OnLateFrame"/>.</item>
 /// <item><see cref="OnDisabled"/> when disabled or deactivated, and <see cref="OnDestroyed"/> once at the end of the frame it was destroyed in.</item>
@@ -57,7 +57,7 @@ public abstract class Behaviour : Component
     {
     }
 
-    /// <summary>Once, before the first <see cref="OnFrame"/>, after every object of its scene has been created.</summary>
+    /// <summary>Once, before its first physics step, frame or late frame, after every object of its scene has been created.</summary>
     protected virtual void OnStart()
     {
     }

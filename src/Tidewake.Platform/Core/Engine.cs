@@ -79,12 +79,14 @@ public sealed partial class Engine
     {
         float gameSeconds = Time.BeginFrame(realSeconds);
         Input.BeginFrame();
-        RunStarts();
 
         _physicsAccumulator += gameSeconds;
         while (_physicsAccumulator + GameTime.Slack >= GameTime.FixedStep)
         {
             _physicsAccumulator -= GameTime.FixedStep;
+            // Before every step, not only the first: a trigger in one step of a long frame may enable a
+            // behaviour, and it must start before the next step drives it.
+            RunStarts();
             PhysicsStep();
         }
         if (_physicsAccumulator < 0f)
@@ -97,6 +99,8 @@ public sealed partial class Engine
         Scheduler.AdvanceSequences();
         Scheduler.AdvanceDelayedCalls();
         AdvanceFrameSystems(gameSeconds);
+        // A delayed call, a sequence or a frame callback may have enabled a behaviour since the last pass.
+        RunStarts();
         _lateFrame.Walk(this, static b => b.CallLateFrame());
 
         ProcessTimedDestroys();

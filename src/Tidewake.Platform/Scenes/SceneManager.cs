@@ -4,13 +4,13 @@ namespace Tidewake.Platform.Scenes;
 
 /// <summary>
 /// Loads scenes by name or build position. A load replaces the active scene at the end of the current
-/// frame; objects kept across loads stay. A scene that cannot be read is reported in the log and the
-/// current scene stays.
+/// frame; objects kept across loads stay. Several loads asked for in one frame run in turn, in the order
+/// they were asked for. A scene that cannot be read is reported in the log and the current scene stays.
 /// </summary>
 public sealed class SceneManager
 {
     readonly Engine _engine;
-    string? _pending;
+    readonly List<string> _pending = new();
 
     internal SceneManager(Engine engine, ISceneSource source)
     {
@@ -28,14 +28,14 @@ public sealed class SceneManager
     /// <summary>Holds the objects kept across scene loads.</summary>
     public Scene Persistent { get; } = new("KeptAcrossLoads", -1);
 
-    /// <summary>The scene requested for the end of this frame, if any.</summary>
-    public string? PendingLoad => _pending;
+    /// <summary>The scenes requested for the end of this frame, in the order they will load.</summary>
+    public IReadOnlyList<string> PendingLoads => _pending;
 
     /// <summary>Scene names in build order, as the source gives them; a build position indexes this list.</summary>
     public IReadOnlyList<string> BuildOrder => Source.BuildOrder;
 
-    /// <summary>Asks for a single-scene load of <paramref name="name"/> at the end of this frame; the last request of a frame wins.</summary>
-    public void Load(string name) => _pending = name;
+    /// <summary>Asks for a single-scene load of <paramref name="name"/> at the end of this frame, after any asked for before it.</summary>
+    public void Load(string name) => _pending.Add(name);
 
     /// <summary>Asks for the scene at a build position; a position outside the list is logged and ignored.</summary>
     public void Load(int buildIndex)
@@ -51,19 +51,23 @@ public sealed class SceneManager
     /// <summary>Loads a scene now, outside any frame: how a host starts its first scene. False when it could not be read.</summary>
     public bool LoadNow(string name)
     {
-        _pending = null;
+        _pending.Clear();
         return Replace(name);
     }
 
+    /// <summary>Loads the scenes asked for so far; one that a loading scene asks for waits for the end of the next frame.</summary>
     internal void ProcessPending()
     {
-        if (_pending is null)
+        if (_pending.Count == 0)
         {
             return;
         }
-        var name = _pending;
-        _pending = null;
-        Replace(name);
+        var due = _pending.ToArray();
+        _pending.Clear();
+        foreach (var name in due)
+        {
+            Replace(name);
+        }
     }
 
     bool Replace(string name)

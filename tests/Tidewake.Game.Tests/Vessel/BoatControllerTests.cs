@@ -9,7 +9,7 @@ namespace Tidewake.Game.Tests.Vessel;
 
 public sealed class BoatControllerTests
 {
-    static BoatController Boat(SeaGame sea, string name, bool isPlayer, string tag = Tags.Untagged, bool withBody = true)
+    internal static BoatController Boat(SeaGame sea, string name, bool isPlayer, string tag = Tags.Untagged, bool withBody = true)
     {
         var boat = new GameObject(sea.Engine, name) { Tag = tag };
         if (withBody)
@@ -26,7 +26,7 @@ public sealed class BoatControllerTests
         return controller;
     }
 
-    static float Alpha(Material? material) => material!.GetColor(Material.TintColorName).A;
+    internal static float Alpha(Material? material) => material!.GetColor(Material.TintColorName).A;
 
     // While the switch is on, thrust still follows the throttle (the parking test reads it) but nothing pushes and both wakes stay clear.
     [Theory]
@@ -71,6 +71,8 @@ public sealed class BoatControllerTests
         var sea = new SeaGame();
         var ship = Boat(sea, "Player1", isPlayer: true);
         sea.Steps(1);
+        // A wake in full view; the fade starts from whatever the wake shows.
+        ship.alphaValue(1f);
 
         ship.Enabled = false;
         sea.Steps(50);

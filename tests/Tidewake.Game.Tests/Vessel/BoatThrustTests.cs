@@ -30,6 +30,7 @@ public sealed class BoatThrustTests
     [InlineData(0f, -1f, 100, -30f)]
     [InlineData(100f, -1f, 129, -29f)]
     [InlineData(100f, -1f, 130, -30f)]
+    [InlineData(0.2f, -1f, 100, -30f)]       // astern from a remainder stops at the limit, not a step past it
     [InlineData(-30f, 0f, 59, -0.5f)]
     [InlineData(-30f, 0f, 60, 0f)]
     public void Thrust_FollowsThrottleStepByStep(float start, float throttle, int steps, float expected)

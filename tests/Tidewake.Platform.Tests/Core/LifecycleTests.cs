@@ -145,6 +145,26 @@ public sealed class LifecycleTests
         Assert.True(loose.IsDestroyed);
     }
 
+    sealed class Reloader : Behaviour
+    {
+        protected override void OnCreate() => Engine.Scenes.Load("Looping");
+    }
+
+    // A scene that asks for a load as it is built would otherwise load itself for ever within one frame.
+    [Fact]
+    public void LoadAskedForWhileLoading_WaitsForTheNextFrame()
+    {
+        var game = new TestGame(new SceneSet()
+            .AddScene("Start", _ => { })
+            .AddScene("Looping", engine => new GameObject(engine, "reloader").AddComponent<Reloader>()));
+
+        game.Engine.Scenes.Load("Looping");
+        game.StepFrames(3);
+
+        Assert.Equal(3, game.Engine.Log.Recent.Count(entry => entry.Message == "Scene 'Looping' loaded."));
+        Assert.Equal(new[] { "Looping" }, game.Engine.Scenes.PendingLoads);
+    }
+
     [Fact]
     public void UnknownScene_IsLogged_AndCurrentSceneStays()
     {
