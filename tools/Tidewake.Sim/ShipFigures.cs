@@ -13,6 +13,7 @@ namespace Tidewake.Sim;
 /// <param name="TurningCircle">Diameter of the circle at full ahead and full lock, once the turn has settled.</param>
 /// <param name="MaxHeel">Largest roll either way from entering the turn to the end of the measured circle.</param>
 /// <param name="MaxPitch">Largest pitch either way over the same stretch.</param>
+/// <param name="SpinRate">Yaw rate, degrees a second, turning on the spot at full lock and neutral.</param>
 public sealed record ShipFigures(
     string Template,
     float Length,
@@ -22,7 +23,8 @@ public sealed record ShipFigures(
     float StopAstern,
     float TurningCircle,
     float MaxHeel,
-    float MaxPitch)
+    float MaxPitch,
+    float SpinRate)
 {
     public float StopAtNeutralLengths => StopAtNeutral / Length;
 

@@ -13,7 +13,7 @@ namespace Tidewake.Sim;
 /// <summary>
 /// A sea trial of one ship template on open, flat water, headless and one physics step a frame: full ahead
 /// from rest to top speed, then a coast to rest at neutral, a crash stop at full astern and a turn at full
-/// lock, each from top speed on a fresh copy of the game. The ship is worked only through the throttle and
+/// lock, each from top speed on a fresh copy of the game, and a turn on the spot at full lock from rest. The ship is worked only through the throttle and
 /// steering axes, as a player works it; the same seed gives the same figures.
 /// </summary>
 public static class ShipTrial
@@ -28,6 +28,9 @@ public static class ShipTrial
     const float Longest = 240f;
 
     const float SettleSeconds = 2f;
+
+    /// <summary>Long enough for the yaw rate of a ship turning on the spot to settle, however little its angular drag.</summary>
+    const float SpinSeconds = 10f;
 
     static readonly float StepsPerSecond = 1f / GameTime.FixedStep;
 
@@ -55,7 +58,10 @@ public static class ShipTrial
         turn.RunUpToTopSpeed();
         var (circle, heel, pitch) = turn.TurnAtFullLock();
 
-        return new ShipFigures(template, length, topSpeed, secondsToTop, stopAtNeutral, stopAstern, circle, heel, pitch);
+        var spin = new Run(template, content, seed);
+        float spinRate = spin.SpinAtRest();
+
+        return new ShipFigures(template, length, topSpeed, secondsToTop, stopAtNeutral, stopAstern, circle, heel, pitch, spinRate);
     }
 
     static readonly Lazy<ContentLibrary> DefaultContent = new(() => ContentLibrary.FindDefault(typeof(BoatController).Assembly));
@@ -174,6 +180,14 @@ public static class ShipTrial
             }
             float circle = turned < 720f ? float.NaN : ((max.X - min.X) + (max.Z - min.Z)) * 0.5f;
             return (circle, heel, pitch);
+        }
+
+        /// <summary>Full lock at neutral from rest: the yaw rate, in degrees a second, once it has settled.</summary>
+        public float SpinAtRest()
+        {
+            Controls(0f, 1f);
+            Steps(SpinSeconds);
+            return MathF.Abs(_body.AngularVelocity.Y) * (180f / MathF.PI);
         }
 
         float Heading()
