@@ -13,8 +13,9 @@ namespace Tidewake.Sim;
 /// <summary>
 /// A sea trial of one ship template on open, flat water, headless and one physics step a frame: full ahead
 /// from rest to top speed, then a coast to rest at neutral, a crash stop at full astern and a turn at full
-/// lock, each from top speed on a fresh copy of the game, and a turn on the spot at full lock from rest. The ship is worked only through the throttle and
-/// steering axes, as a player works it; the same seed gives the same figures.
+/// lock, each from top speed on a fresh copy of the game, and a turn on the spot at full lock from rest.
+/// The ship is worked only through the throttle and steering axes, as a player works it; the same seed
+/// gives the same figures.
 /// </summary>
 public static class ShipTrial
 {
@@ -33,6 +34,8 @@ public static class ShipTrial
     const float SpinSeconds = 10f;
 
     static readonly float StepsPerSecond = 1f / GameTime.FixedStep;
+
+    static readonly Lazy<ContentLibrary> DefaultContent = new(() => ContentLibrary.FindDefault(typeof(BoatController).Assembly));
 
     /// <summary>The five player ships' templates, from the launch to the cargo ship.</summary>
     public static readonly IReadOnlyList<string> PlayerShips = Enumerable.Range(1, 5).Select(i => $"Player{i}").ToList();
@@ -63,8 +66,6 @@ public static class ShipTrial
 
         return new ShipFigures(template, length, topSpeed, secondsToTop, stopAtNeutral, stopAstern, circle, heel, pitch, spinRate);
     }
-
-    static readonly Lazy<ContentLibrary> DefaultContent = new(() => ContentLibrary.FindDefault(typeof(BoatController).Assembly));
 
     /// <summary>One copy of the game with the ship afloat on it, and the manoeuvres run on it.</summary>
     sealed class Run
