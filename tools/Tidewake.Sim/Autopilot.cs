@@ -296,8 +296,11 @@ sealed class Autopilot
         {
             return StoppingDistance(speed) >= toGo ? FullAstern : FullAhead;
         }
-        return MathF.Abs(Bearing(aim)) > CoastBearing ? Neutral : FullAhead;
+        return MathF.Abs(Bearing(aim)) > CoastBearing ? Ease(speed) : FullAhead;
     }
+
+    /// <summary>Off the thrust for a sharp turn: astern while thrust ahead is left and the ship still makes way, so a heavy ship slows as quickly as a light one; then neutral.</summary>
+    float Ease(float speed) => _ship!.accel > 0f && speed > Stopped ? FullAstern : Neutral;
 
     /// <summary>
     /// Whether the ship heads along the lane near enough to the berth to brake for it; <paramref name="toGo"/> is

@@ -9,9 +9,10 @@ namespace Tidewake.Game.Tests.Vessel;
 public sealed class SeaTrialTests
 {
     // At 50 frames a second each frame runs one physics step. The first step runs before the first input
-    // read, so full throttle from the script's start is 200 steps of thrust by the end of frame 201.
+    // read, so full throttle from the script's start is 20 steps of thrust by the end of frame 21: the
+    // launch gains a twentieth of its top thrust of 100 a step.
     [Fact]
-    public void Sim_FullThrottleFromTheStart_ReachesTopThrustAfterTwoHundredSteps()
+    public void Sim_FullThrottleFromTheStart_ReachesTopThrustAfterTwentySteps()
     {
         var script = Path.Combine(Path.GetTempPath(), $"tidewake-seatrial-{Guid.NewGuid():N}.txt");
         File.WriteAllText(script, "at 0 axis Vertical 1\n");
@@ -20,7 +21,7 @@ public sealed class SeaTrialTests
         int code;
         try
         {
-            code = SimRunner.Run(new[] { "--scene", "SeaTrial", "--fps", "50", "--frames", "201", "--every", "1", "--script", script, "--watch", "BoatController._BM.accel" }, stdout, stderr);
+            code = SimRunner.Run(new[] { "--scene", "SeaTrial", "--fps", "50", "--frames", "21", "--every", "1", "--script", script, "--watch", "BoatController._BM.accel" }, stdout, stderr);
         }
         finally
         {
@@ -32,8 +33,8 @@ public sealed class SeaTrialTests
             .Select(line => JsonDocument.Parse(line).RootElement.GetProperty("values").GetProperty("BoatController._BM.accel").GetSingle())
             .ToList();
         Assert.Equal(0f, accel[0]);
-        Assert.Equal(99.5f, accel[199]);
-        Assert.Equal(100f, accel[200]);
+        Assert.Equal(95f, accel[19]);
+        Assert.Equal(100f, accel[20]);
         Assert.DoesNotContain("rror", stderr.ToString());
     }
 
