@@ -12,8 +12,8 @@ namespace Tidewake.Game.Cameras;
 /// The follow camera of a level. After every per-frame update it puts itself a fixed distance behind one
 /// of the ship's anchors ("CamPos" in the behind and top views, "SidePos" turned 35 degrees in the cabin
 /// and side views), damping its height and heading so the picture swings after the ship. It keeps
-/// following while another camera draws. Distance and height grow with the length of the ship followed. A swipe, sampled by <see cref="SwipeToRotateCam"/>, raises and
-/// lowers the view.
+/// following while another camera draws. Its distance and height grow with the length of the ship it
+/// follows. A swipe, sampled by <see cref="SwipeToRotateCam"/>, raises and lowers the view.
 /// </summary>
 public sealed class Orbit : Behaviour
 {
