@@ -3,6 +3,7 @@ using Tidewake.Game.Level;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Input;
 using Tidewake.Platform.Mathematics;
+using Tidewake.Platform.Physics;
 using Tidewake.Platform.Services;
 
 namespace Tidewake.Game.Cameras;
@@ -11,13 +12,15 @@ namespace Tidewake.Game.Cameras;
 /// The follow camera of a level. After every per-frame update it puts itself a fixed distance behind one
 /// of the ship's anchors ("CamPos" in the behind and top views, "SidePos" turned 35 degrees in the cabin
 /// and side views), damping its height and heading so the picture swings after the ship. It keeps
-/// following while another camera draws. A swipe, sampled by <see cref="SwipeToRotateCam"/>, raises and
-/// lowers the view.
+/// following while another camera draws. Its distance and height grow with the length of the ship it
+/// follows. A swipe, sampled by <see cref="SwipeToRotateCam"/>, raises and lowers the view.
 /// </summary>
 public sealed class Orbit : Behaviour
 {
     const float MinHeight = 3.5f;
     const float MaxHeight = 10f;
+    const float FollowDistance = 10f;
+    const float RotatingHeight = 6f;
     const float SideYawOffset = -35f;
 
     /// <summary>The registered follow camera.</summary>
@@ -26,7 +29,7 @@ public sealed class Orbit : Behaviour
     /// <summary>The anchor followed; chosen by the camera mode in each follow step.</summary>
     public Transform? player;
 
-    /// <summary>Height of the camera above the anchor; a swipe keeps it within 3.5..10.</summary>
+    /// <summary>Height of the camera above the anchor; a swipe keeps it within 3.5..10 times <see cref="sizeScale"/>.</summary>
     public float height = 1f;
 
     /// <summary>Horizontal distance of the camera behind the anchor.</summary>
@@ -86,6 +89,16 @@ public sealed class Orbit : Behaviour
     /// <summary>The anchor "SidePos".</summary>
     public Transform? sidePos;
 
+    /// <summary>
+    /// Hull length that the distance, the height and the swipe's height range are set for: the launch's. A
+    /// longer ship is followed from farther back and higher up in proportion, so that every ship is whole in
+    /// the picture and takes about the same share of it.
+    /// </summary>
+    public float referenceLength = 6f;
+
+    /// <summary>The followed ship's hull length over <see cref="referenceLength"/>, measured when the camera first becomes active; 1 for anchors on no hull.</summary>
+    public float sizeScale = 1f;
+
     protected override void OnStart()
     {
         instance = this;
@@ -95,13 +108,14 @@ public sealed class Orbit : Behaviour
         y_point = h / 5f;
         width_point = w + w / -2.71f;
         height_point = h + h / -6f;
-        height = MinHeight;
-        distance = 10f;
         damp_height = 10f;
         damp_rotation = 3f;
         startPos = FindAnchor("CamPos");
         sidePos = FindAnchor("SidePos");
         player = startPos;
+        sizeScale = startPos is not null && referenceLength > 0f && HullLength(startPos) is float length ? length / referenceLength : 1f;
+        height = MinHeight * sizeScale;
+        distance = FollowDistance * sizeScale;
     }
 
     // Late, so the ship has moved this frame before the camera takes its place behind it.
@@ -136,12 +150,12 @@ public sealed class Orbit : Behaviour
         }
     }
 
-    /// <summary>Advances the swipe by one sample: a vertical swipe raises or lowers the view within 3.5..10.</summary>
+    /// <summary>Advances the swipe by one sample: a vertical swipe raises or lowers the view within 3.5..10 times <see cref="sizeScale"/>.</summary>
     public void SwipeToRotateCam()
     {
         if (isrotateCam)
         {
-            height = 6f;
+            height = RotatingHeight * sizeScale;
             rot_offset.Y += 0.5f;
         }
         var input = Engine.Input;
@@ -172,7 +186,7 @@ public sealed class Orbit : Behaviour
         offsetX *= 0.9f;
         offsetY *= 0.9f;
         rot_offset.Y -= offsetX;
-        height = Interp.Clamp(height - offsetY, MinHeight, MaxHeight);
+        height = Interp.Clamp(height - offsetY, MinHeight * sizeScale, MaxHeight * sizeScale);
     }
 
     void Sample(Vector2 at)
@@ -210,6 +224,21 @@ public sealed class Orbit : Behaviour
                 rot_offset.Y = SideYawOffset;
                 break;
         }
+    }
+
+    /// <summary>The longer horizontal side of the hull collider of the ship that carries the anchor, in world units; null when no hull carries it.</summary>
+    static float? HullLength(Transform anchor)
+    {
+        for (var part = anchor.Parent; part is not null; part = part.Parent)
+        {
+            if (part.GameObject.GetComponent<BoxCollider>() is { IsTrigger: false } hull)
+            {
+                var size = hull.Size * part.LossyScale;
+                float length = MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Z));
+                return length > 0f ? length : null;
+            }
+        }
+        return null;
     }
 
     Transform? FindAnchor(string name)

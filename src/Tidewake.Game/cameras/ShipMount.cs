@@ -7,10 +7,10 @@ using Tidewake.Platform.Mathematics;
 namespace Tidewake.Game.Cameras;
 
 /// <summary>
-/// Carries a camera rig of the level layout on the player's ship, the one named "Player" followed by the
-/// ship's number as the HUD spawns it, at that ship's place. A mount inside the ship is parented to it and
-/// rolls and pitches with it; an upright mount (the top view, the radar) follows the ship's position and
-/// heading only, so its picture stays level while the hull works in the waves.
+/// Carries a camera rig of the level layout on the player's ship, the one the HUD spawned, at that ship's
+/// place (ship "Player" + N takes the Nth place). A mount inside the ship is parented to it and rolls and
+/// pitches with it; an upright mount (the top view, the radar) follows the ship's position and heading
+/// only, so its picture stays level while the hull works in the waves.
 /// </summary>
 public sealed class ShipMount : Behaviour
 {
@@ -29,17 +29,16 @@ public sealed class ShipMount : Behaviour
     // At start, not at creation: the HUD spawns the ship when it is created, and every object is created before any starts.
     protected override void OnStart()
     {
-        int index = Engine.Preferences.GetInt(IngameUiManager.SelectedShipKey);
-        string name = IngameUiManager.ShipTemplatePrefix + (index + 1).ToString(CultureInfo.InvariantCulture);
-        var ship = Engine.Find(name);
+        var ship = RiddenShip(out string name);
         if (ship is null)
         {
             Engine.Log.Error($"{this}: there is no active ship '{name}' to ride on; the camera stays where the layout put it.");
             return;
         }
+        int index = ShipIndex(ship.Name);
         if (index < 0 || index >= places.Length)
         {
-            Engine.Log.Error($"{this} has no place for ship '{name}' ({places.Length} laid out); the camera stays where the layout put it.");
+            Engine.Log.Error($"{this} has no place for ship '{ship.Name}' ({places.Length} laid out); the camera stays where the layout put it.");
             return;
         }
         _place = places[index];
@@ -61,6 +60,33 @@ public sealed class ShipMount : Behaviour
         {
             Follow(_ship);
         }
+    }
+
+    /// <summary>
+    /// The ship the HUD spawned for this level, whatever the saved choice says by now (a script may change it
+    /// after the level is built); without a HUD, the chosen ship by its name, which is what a HUD would spawn.
+    /// </summary>
+    GameObject? RiddenShip(out string name)
+    {
+        var spawned = Engine.FindFirst<IngameUiManager>()?.playerObj;
+        if (spawned is not null && spawned.IsAlive && spawned.ActiveInHierarchy)
+        {
+            name = spawned.Name;
+            return spawned;
+        }
+        int chosen = Engine.Preferences.GetInt(IngameUiManager.SelectedShipKey);
+        name = IngameUiManager.ShipTemplatePrefix + (chosen + 1).ToString(CultureInfo.InvariantCulture);
+        return Engine.Find(name);
+    }
+
+    /// <summary>The place index of a ship by its name, "Player" followed by its number from 1; -1 for any other name.</summary>
+    static int ShipIndex(string name)
+    {
+        var prefix = IngameUiManager.ShipTemplatePrefix;
+        return name.StartsWith(prefix, StringComparison.Ordinal)
+            && int.TryParse(name.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int number)
+            ? number - 1
+            : -1;
     }
 
     void Follow(Transform ship)

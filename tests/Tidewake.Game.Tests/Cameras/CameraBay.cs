@@ -5,6 +5,7 @@ using Tidewake.Game.Shell;
 using Tidewake.Platform.Audio;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Mathematics;
+using Tidewake.Platform.Physics;
 using Tidewake.Platform.Prefs;
 using Tidewake.Platform.Rendering;
 using Tidewake.Platform.Scenes;
@@ -26,9 +27,10 @@ public sealed class CameraBay
     public static readonly Vector2 CabinMarker = new(640f, 120f);
     public static readonly Vector2 WheelStart = new(200f, 200f);
 
-    public CameraBay(float shipYaw = 0f, bool switcherFirst = false)
+    /// <param name="hullLength">When given, the ship carries a hull collider this long (and 2 wide).</param>
+    public CameraBay(float shipYaw = 0f, bool switcherFirst = false, float? hullLength = null)
     {
-        var scenes = new SceneSet().AddScene("Level", engine => Lay(engine, shipYaw, switcherFirst));
+        var scenes = new SceneSet().AddScene("Level", engine => Lay(engine, shipYaw, switcherFirst, hullLength));
         var preferences = new MemoryPreferences();
         preferences.SetInt(GameEnums.Music, 1);
         Engine = new Engine(new EngineOptions { Scenes = scenes, Preferences = preferences, ThrowOnCallbackError = true });
@@ -107,13 +109,17 @@ public sealed class CameraBay
 
     public float OrbitYaw => Orbit.Transform.EulerAngles.Y;
 
-    void Lay(Engine engine, float shipYaw, bool switcherFirst)
+    void Lay(Engine engine, float shipYaw, bool switcherFirst, float? hullLength)
     {
         // Objects are created in layout order: a switcher laid out first is created before the cameras it looks for.
         var switcher = switcherFirst ? new GameObject(engine, "CamSwitchManager") : null;
         var ship = new GameObject(engine, "Ship");
         ship.Transform.Position = new Vector3(5f, 0.2f, 40f);
         ship.Transform.Rotation = Rotations.FromEuler(0f, shipYaw, 0f);
+        if (hullLength is float length)
+        {
+            ship.AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, length);
+        }
         Child(ship, "CamPos", new Vector3(0f, 1.75f, -3f));
         Child(ship, "SidePos", new Vector3(2.1f, 1.55f, 0f));
 

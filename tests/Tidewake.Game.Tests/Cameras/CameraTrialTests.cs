@@ -1,11 +1,6 @@
 using System.Numerics;
-using Tidewake.Game.Cameras;
-using Tidewake.Game.Level;
-using Tidewake.Game.Shell;
 using Tidewake.Platform.Core;
-using Tidewake.Platform.Prefs;
 using Tidewake.Platform.Rendering;
-using Tidewake.Platform.Scenes.Files;
 using Tidewake.Platform.Services;
 using Tidewake.Platform.UI;
 
@@ -14,19 +9,7 @@ namespace Tidewake.Game.Tests.Cameras;
 /// <summary>The camera trial level from the content folder, with the camera templates every level lays out.</summary>
 public sealed class CameraTrialTests
 {
-    static readonly Lazy<ContentLibrary> Content = new(() => ContentLibrary.FindDefault(typeof(CamSwitchManager).Assembly));
-
-    static Engine Load(int ship)
-    {
-        var preferences = new MemoryPreferences();
-        preferences.SetInt(GameEnums.Music, 1);
-        preferences.SetInt(IngameUiManager.SelectedShipKey, ship);
-        var engine = new Engine(new EngineOptions { Scenes = Content.Value, Preferences = preferences, ThrowOnCallbackError = true });
-        Content.Value.ApplyProject(engine);
-        Assert.True(engine.Scenes.LoadNow("CameraTrial"));
-        engine.Step(0.025f);
-        return engine;
-    }
+    static Engine Load(int ship) => new CameraContent("CameraTrial", ship).Engine;
 
     static string[] Drawing(Engine engine) => engine.Rendering.Cameras.Select(c => c.GameObject.Name).Order().ToArray();
 

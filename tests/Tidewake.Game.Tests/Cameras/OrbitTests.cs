@@ -124,6 +124,25 @@ public sealed class OrbitTests
         Assert.Equal(expected, bay.Orbit.height);
     }
 
+    // The launch's 6 m hull is followed as above; a longer one from farther back and higher, and the swipe's
+    // range grows with it.
+    [Theory]
+    [InlineData(6f, 1f)]
+    [InlineData(15f, 2.5f)]
+    public void LongerHull_IsFollowedFromFartherOff_InProportion(float hullLength, float scale)
+    {
+        var bay = new CameraBay(hullLength: hullLength);
+        bay.Step(400);
+
+        Assert.Equal(10f * scale, bay.HorizontalDistance(bay.CamPos), 3);
+        Assert.Equal(bay.CamPos.Position.Y + 3.5f * scale, bay.Orbit.Transform.Position.Y, 3);
+        for (int i = 0; i < 10; i++)
+        {
+            Swipe(bay, new Vector2(500f, 360f), new Vector2(500f, 360f - 40f * scale));
+        }
+        Assert.Equal(10f * scale, bay.Orbit.height);
+    }
+
     [Fact]
     public void SwipedYaw_IsReplacedByTheModesOffset_ButTheHeightLasts()
     {
