@@ -29,7 +29,7 @@ internal sealed class DesktopHost
     readonly CommandLine _options;
     readonly Engine _engine;
     readonly ScriptRunner? _script;
-    readonly RaylibInput _input = new();
+    readonly RaylibInput _input;
     int _appliedFrameRate = int.MinValue;
     bool? _appliedVerticalSync;
 
@@ -38,6 +38,7 @@ internal sealed class DesktopHost
         _options = options;
         _engine = engine;
         _script = script;
+        _input = new RaylibInput(engine.Log);
     }
 
     /// <summary>Plays the game as the command line asks; returns the process exit code.</summary>
@@ -153,6 +154,7 @@ internal sealed class DesktopHost
         }
         finally
         {
+            _input.Dispose();
             Raylib.CloseWindow();
         }
     }

@@ -7,25 +7,26 @@ namespace Tidewake.Desktop.Input;
 
 /// <summary>
 /// Feeds the keyboard, the mouse, the first gamepad and any multi-touch screen into the engine's input
-/// once per frame, before the frame runs. Keys carry the names of Raylib's keys (letters, "Up", "Space",
+/// once per frame, before the frame runs, as they are: what they mean to the ship is the game's own
+/// business (its control bindings). Keys carry the names of Raylib's keys (letters, "Up", "Space",
 /// "Escape" as the back key...); gamepad buttons arrive as the keys "GamepadA", "GamepadB", "GamepadX",
-/// "GamepadY", "GamepadStart" and "GamepadBack". The pointer has its origin at the lower left; the
-/// engine works out its movement ("Mouse X", "Mouse Y") and its touch from it. Two axes carry what the
-/// player asks of the ship, for the controls to follow: "Horizontal" (A/D, Left/Right, the left stick
-/// across) turns the steering wheel, and "Throttle" (W/S, Up/Down, the right trigger ahead and the left
-/// astern, or the left stick up and down) moves the throttle lever. Only changes are written: input
-/// scripts set the same keys, axes and pointer, and what they set stays until the player's devices change it.
+/// "GamepadY", "GamepadStart" and "GamepadBack", and its sticks and triggers as the axes "GamepadLeftX",
+/// "GamepadLeftY", "GamepadLeftTrigger" and "GamepadRightTrigger". The pointer has its origin at the
+/// lower left; the engine works out its movement ("Mouse X", "Mouse Y") and its touch from it. A key or
+/// a click pressed and released between two frames still arrives as a press and a release. Only changes
+/// are written: input scripts set the same keys, axes and pointer, and what they set stays until the
+/// player's devices change it.
 /// </summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput : IDisposable
 {
     const float WheelScale = 0.1f;
-    const float StickDeadZone = 0.2f;
     const int Gamepad = 0;
+    const float TriggerAtRest = -1f;
 
-    static readonly (KeyboardKey Key, string Name)[] Keys = Enum.GetValues<KeyboardKey>()
+    static readonly Dictionary<KeyboardKey, string> KeyNames = Enum.GetValues<KeyboardKey>()
         .Where(k => k != KeyboardKey.Null)
-        .Select(k => (k, k.ToString()))
-        .ToArray();
+        .Distinct()
+        .ToDictionary(k => k, k => k.ToString());
 
     static readonly (GamepadButton Button, string Name)[] Buttons =
     {
@@ -37,54 +38,55 @@ internal sealed class RaylibInput
         (GamepadButton.MiddleLeft, "GamepadBack"),
     };
 
+    static readonly (GamepadAxis Axis, string Name, float AtRest)[] PadAxes =
+    {
+        (GamepadAxis.LeftX, InputState.GamepadLeftX, 0f),
+        (GamepadAxis.LeftY, InputState.GamepadLeftY, 0f),
+        (GamepadAxis.LeftTrigger, InputState.GamepadLeftTrigger, TriggerAtRest),
+        (GamepadAxis.RightTrigger, InputState.GamepadRightTrigger, TriggerAtRest),
+    };
+
     readonly int[] _touchIds = new int[10];
     readonly Vector2[] _touchPositions = new Vector2[10];
-    float _throttle;
-    float _horizontal;
+    readonly HashSet<KeyboardKey> _keysDown = new();
+    readonly List<KeyboardKey> _keysUp = new();
+    readonly float[] _padAxes = new float[PadAxes.Length];
+    readonly X11ClickCatcher? _clicks;
     float _wheel;
+    bool _padSeen;
     Vector2 _pointer = new(float.NaN);
     bool _pointerHeld;
     bool _reportedTouches;
-    // Some pads read 0 on a trigger until it is first touched, which would be half throttle: a trigger
-    // counts once it has been seen at rest.
-    bool _leftTriggerSeenAtRest;
-    bool _rightTriggerSeenAtRest;
+
+    /// <summary>Starts listening; without raw X button events a click shorter than a frame may be lost, which the log says once.</summary>
+    public RaylibInput(Platform.Services.Log log)
+    {
+        _clicks = X11ClickCatcher.TryOpen(out var problem);
+        if (_clicks is null)
+        {
+            log.Info($"Clicks shorter than a frame are not caught: {problem}.");
+        }
+        for (int i = 0; i < PadAxes.Length; i++)
+        {
+            _padAxes[i] = float.NaN;
+        }
+    }
 
     /// <summary>Reads the devices into <paramref name="engine"/>'s input; F11 flips the full-screen wish.</summary>
     public void Feed(Engine engine)
     {
         var input = engine.Input;
-        foreach (var (key, name) in Keys)
-        {
-            if (Raylib.IsKeyPressed(key))
-            {
-                input.SetKey(name, true);
-            }
-            else if (Raylib.IsKeyReleased(key))
-            {
-                input.SetKey(name, false);
-            }
-        }
+        FeedKeys(input);
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             engine.Screen.FullScreen = !engine.Screen.FullScreen;
         }
-        bool pad = Raylib.IsGamepadAvailable(Gamepad);
-        if (pad)
+        FeedPad(input);
+        float wheel = Raylib.GetMouseWheelMove() * WheelScale;
+        if (wheel != _wheel)
         {
-            FeedButtons(input);
+            input.SetAxis(InputState.MouseScrollWheel, _wheel = wheel);
         }
-
-        float throttle = Direction(KeyboardKey.W, KeyboardKey.Up, KeyboardKey.S, KeyboardKey.Down);
-        float steering = Direction(KeyboardKey.D, KeyboardKey.Right, KeyboardKey.A, KeyboardKey.Left);
-        if (pad)
-        {
-            throttle = throttle != 0f ? throttle : PadThrottle();
-            steering = steering != 0f ? steering : DeadZone(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX));
-        }
-        FeedAxis(input, InputState.Throttle, throttle, ref _throttle);
-        FeedAxis(input, InputState.Horizontal, steering, ref _horizontal);
-        FeedAxis(input, InputState.MouseScrollWheel, Raylib.GetMouseWheelMove() * WheelScale, ref _wheel);
 
         var mouse = Raylib.GetMousePosition();
         var pointer = new Vector2(mouse.X, engine.Screen.Height - mouse.Y);
@@ -93,11 +95,70 @@ internal sealed class RaylibInput
             input.PointerPosition = _pointer = pointer;
         }
         bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (held != _pointerHeld)
+        bool clicked = _clicks is not null && _clicks.TakeClick(held) && !_pointerHeld && Raylib.IsCursorOnScreen();
+        if (clicked)
+        {
+            // Down and up between two frames: the engine makes one click of it.
+            input.PointerHeld = true;
+            input.PointerHeld = false;
+        }
+        else if (held != _pointerHeld)
         {
             input.PointerHeld = _pointerHeld = held;
         }
         FeedTouches(input, engine.Screen.Height);
+    }
+
+    public void Dispose() => _clicks?.Dispose();
+
+    // Raylib queues every key that went down, even one already up again by now; the queue finds those.
+    void FeedKeys(InputState input)
+    {
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var key = (KeyboardKey)code;
+            if (KeyNames.TryGetValue(key, out var name) && _keysDown.Add(key))
+            {
+                input.SetKey(name, true);
+            }
+        }
+        _keysUp.Clear();
+        foreach (var key in _keysDown)
+        {
+            if (!Raylib.IsKeyDown(key))
+            {
+                _keysUp.Add(key);
+            }
+        }
+        foreach (var key in _keysUp)
+        {
+            _keysDown.Remove(key);
+            input.SetKey(KeyNames[key], false);
+        }
+    }
+
+    // A pad that goes away leaves its sticks centred and its triggers at rest.
+    void FeedPad(InputState input)
+    {
+        bool pad = Raylib.IsGamepadAvailable(Gamepad);
+        if (!pad && !_padSeen)
+        {
+            return;
+        }
+        _padSeen = pad;
+        if (pad)
+        {
+            FeedButtons(input);
+        }
+        for (int i = 0; i < PadAxes.Length; i++)
+        {
+            var (axis, name, rest) = PadAxes[i];
+            float reading = pad ? Raylib.GetGamepadAxisMovement(Gamepad, axis) : rest;
+            if (reading != _padAxes[i])
+            {
+                input.SetAxis(name, _padAxes[i] = reading);
+            }
+        }
     }
 
     void FeedButtons(InputState input)
@@ -114,25 +175,6 @@ internal sealed class RaylibInput
             }
         }
     }
-
-    // Triggers read -1 at rest and 1 pulled; the stick reads -1 pushed away from the player.
-    float PadThrottle()
-    {
-        float ahead = Trigger(GamepadAxis.RightTrigger, ref _rightTriggerSeenAtRest);
-        float astern = Trigger(GamepadAxis.LeftTrigger, ref _leftTriggerSeenAtRest);
-        float triggers = ahead - astern;
-        return triggers != 0f ? triggers : -DeadZone(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
-    }
-
-    static float Trigger(GamepadAxis axis, ref bool seenAtRest)
-    {
-        float reading = Raylib.GetGamepadAxisMovement(Gamepad, axis);
-        seenAtRest |= reading < -0.9f;
-        float pulled = (reading + 1f) * 0.5f;
-        return seenAtRest && pulled > StickDeadZone ? pulled : 0f;
-    }
-
-    static float DeadZone(float reading) => MathF.Abs(reading) < StickDeadZone ? 0f : Math.Clamp(reading, -1f, 1f);
 
     // Raylib's desktop window reports the mouse as one touch point: only two or more are a touch screen.
     void FeedTouches(InputState input, int screenHeight)
@@ -155,28 +197,5 @@ internal sealed class RaylibInput
         }
         input.SetTouchPoints(_touchIds.AsSpan(0, count), _touchPositions.AsSpan(0, count));
         _reportedTouches = true;
-    }
-
-    static float Direction(KeyboardKey plus, KeyboardKey plusToo, KeyboardKey minus, KeyboardKey minusToo)
-    {
-        float value = 0f;
-        if (Raylib.IsKeyDown(plus) || Raylib.IsKeyDown(plusToo))
-        {
-            value += 1f;
-        }
-        if (Raylib.IsKeyDown(minus) || Raylib.IsKeyDown(minusToo))
-        {
-            value -= 1f;
-        }
-        return value;
-    }
-
-    static void FeedAxis(InputState input, string axis, float value, ref float last)
-    {
-        if (value != last)
-        {
-            input.SetAxis(axis, value);
-            last = value;
-        }
     }
 }

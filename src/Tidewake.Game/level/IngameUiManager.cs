@@ -151,12 +151,26 @@ public sealed class IngameUiManager : Behaviour
         instance = this;
         newValue = 1f;
         parking = Engine.FindIncludingInactive(ParkingName);
+        LinkThrottles();
         SetFuelFlash(false);
         startGame();
         if (MusicOn && Sound?.SeaSound is { } sea)
         {
             sea.Play();
         }
+    }
+
+    // The two levers are one throttle seen in two views: moving either moves the other, without a second
+    // call of its handler, so a switch of view finds the lever where the player left it.
+    void LinkThrottles()
+    {
+        if (MainViewScroll is not { } main || CabinViewScroll is not { } cabin)
+        {
+            return;
+        }
+        cabin.SetValueWithoutNotify(main.Value);
+        main.ValueChanged += cabin.SetValueWithoutNotify;
+        cabin.ValueChanged += main.SetValueWithoutNotify;
     }
 
     protected override void OnFrame()

@@ -4,9 +4,12 @@ namespace Tidewake.Platform.Input;
 
 /// <summary>
 /// What the player's devices say this frame. The host (or the Sim's script) writes it before the frame
-/// runs; game code reads it. Axes are named; virtual axes are simply axes that code or a script sets.
-/// At the start of each frame the engine turns the pointer (or the touch points the host reports) into
-/// this frame's touches with their phases, and the pointer's movement into "Mouse X" and "Mouse Y".
+/// runs, as raw keys, raw gamepad axes and the pointer; game code reads it. Axes are named; virtual axes
+/// are simply axes that code or a script sets. At the start of each frame the engine turns the pointer
+/// (or the touch points the host reports) into this frame's touches with their phases, and the pointer's
+/// movement into "Mouse X" and "Mouse Y"; then the game's bindings (<see cref="AddBinding"/>) turn the
+/// raw keys and gamepad axes into the axes the controls follow, so a real key and a script's key take
+/// the same path.
 /// </summary>
 public sealed class InputState
 {
@@ -31,6 +34,18 @@ public sealed class InputState
     /// <summary>The scroll wheel's turn this frame, written by the host.</summary>
     public const string MouseScrollWheel = "Mouse ScrollWheel";
 
+    /// <summary>The gamepad's left stick across, −1 (left) to 1 (right), as the host reads it.</summary>
+    public const string GamepadLeftX = "GamepadLeftX";
+
+    /// <summary>The gamepad's left stick up and down, −1 (pushed away from the player) to 1, as the host reads it.</summary>
+    public const string GamepadLeftY = "GamepadLeftY";
+
+    /// <summary>The gamepad's left trigger, −1 at rest to 1 pulled, as the host reads it.</summary>
+    public const string GamepadLeftTrigger = "GamepadLeftTrigger";
+
+    /// <summary>The gamepad's right trigger, −1 at rest to 1 pulled, as the host reads it.</summary>
+    public const string GamepadRightTrigger = "GamepadRightTrigger";
+
     /// <summary>The device's back key.</summary>
     public const string BackKey = "Escape";
 
@@ -48,8 +63,12 @@ public sealed class InputState
     readonly List<(int Id, Vector2 Position)> _contacts = new();
     readonly List<(int Id, Vector2 Position)> _previousContacts = new();
     readonly List<Touch> _touches = new();
+    readonly List<IInputBinding> _bindings = new();
     Vector2 _lastPointer;
     bool _seenPointer;
+    bool _pointerHeld;
+    bool _pointerPressedUnseen;
+    bool _pointerClickedUnseen;
 
     /// <summary>The value of a named axis; 0 for an axis nobody has set.</summary>
     public float GetAxis(string name) => _axes.TryGetValue(name, out var value) ? value : 0f;
@@ -72,8 +91,31 @@ public sealed class InputState
     /// <summary>Pointer (mouse or first touch) position in screen pixels, origin at the lower left.</summary>
     public Vector2 PointerPosition { get; set; }
 
-    /// <summary>Whether the pointer (left mouse button or first touch) is down.</summary>
-    public bool PointerHeld { get; set; }
+    /// <summary>
+    /// Whether the pointer (left mouse button or first touch) is down. A press and a release reported
+    /// between two frames still make a click: the next frame sees the touch begin and end.
+    /// </summary>
+    public bool PointerHeld
+    {
+        get => _pointerHeld;
+        set
+        {
+            if (value == _pointerHeld)
+            {
+                return;
+            }
+            _pointerHeld = value;
+            if (value)
+            {
+                _pointerPressedUnseen = true;
+            }
+            else if (_pointerPressedUnseen)
+            {
+                _pointerPressedUnseen = false;
+                _pointerClickedUnseen = true;
+            }
+        }
+    }
 
     /// <summary>Device acceleration in units of g; zero on a desktop without a sensor.</summary>
     public Vector3 Acceleration { get; set; }
@@ -99,6 +141,18 @@ public sealed class InputState
             _released.Add(key);
         }
     }
+
+    /// <summary>Adds a binding that turns raw keys and axes into the game's axes at the start of every frame, after the touches.</summary>
+    public void AddBinding(IInputBinding binding)
+    {
+        if (!_bindings.Contains(binding))
+        {
+            _bindings.Add(binding);
+        }
+    }
+
+    /// <summary>Stops calling a binding added with <see cref="AddBinding"/>.</summary>
+    public void RemoveBinding(IInputBinding binding) => _bindings.Remove(binding);
 
     /// <summary>
     /// The fingers the window system reports, by id and position; the host calls it when they change.
@@ -134,10 +188,13 @@ public sealed class InputState
         {
             _contacts.AddRange(_reported);
         }
-        else if (PointerHeld)
+        else if (_pointerHeld)
         {
             _contacts.Add((PointerFingerId, pointer));
         }
+        bool clicked = _pointerClickedUnseen && !_pointerHeld && _reported.Count == 0 && IndexOf(_previousContacts, PointerFingerId) < 0;
+        _pointerPressedUnseen = false;
+        _pointerClickedUnseen = false;
 
         _touches.Clear();
         foreach (var (id, position) in _contacts)
@@ -157,6 +214,16 @@ public sealed class InputState
             {
                 _touches.Add(new Touch(id, position, Vector2.Zero, TouchPhase.Ended));
             }
+        }
+        // Pressed and released since the last frame: the touch begins and ends within this one.
+        if (clicked)
+        {
+            _touches.Add(new Touch(PointerFingerId, pointer, Vector2.Zero, TouchPhase.Began));
+            _touches.Add(new Touch(PointerFingerId, pointer, Vector2.Zero, TouchPhase.Ended));
+        }
+        for (int i = 0; i < _bindings.Count; i++)
+        {
+            _bindings[i].Apply(this);
         }
     }
 

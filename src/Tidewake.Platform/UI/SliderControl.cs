@@ -18,6 +18,7 @@ public abstract class SliderControl : Behaviour, IPointerHandler
     int _dragPointer;
     float _grabOffset;
     float _keyCarry;
+    bool _keyTravel;
 
     /// <summary>Whether dragging and the key axis move the control; code can always set it.</summary>
     public bool Interactable = true;
@@ -43,6 +44,16 @@ public abstract class SliderControl : Behaviour, IPointerHandler
 
     /// <summary>Share of the whole travel per second that a full <see cref="KeyAxis"/> moves the control.</summary>
     public float KeyRate = 0.5f;
+
+    /// <summary>
+    /// Positions (shares of the range, 0 to 1) the control clicks into: a drag that comes within
+    /// <see cref="DetentBand"/> of one holds on it, key travel that reaches one stops exactly on it for
+    /// that frame, and key travel let go within the band of one settles on it. Empty for none.
+    /// </summary>
+    public float[] Detents = Array.Empty<float>();
+
+    /// <summary>How near a detent (as a share of the range) a drag or a released key travel is taken onto it.</summary>
+    public float DetentBand = 0.03f;
 
     /// <summary>Raised after the binding on every change of the value, with the new value.</summary>
     public event Action<float>? ValueChanged;
@@ -124,23 +135,97 @@ public abstract class SliderControl : Behaviour, IPointerHandler
     {
         if (KeyAxis.Length == 0 || _dragging || !Interactable)
         {
+            EndKeyTravel();
             return;
         }
-        float axis = Engine.Input.GetAxis(KeyAxis);
         // Controls stand still with the game frozen, as everything the player steers does.
-        if (axis == 0f || Engine.Time.TimeScale == 0f)
+        if (Engine.Time.TimeScale == 0f)
         {
             _keyCarry = 0f;
             return;
         }
+        float axis = Math.Clamp(Engine.Input.GetAxis(KeyAxis), -1f, 1f);
+        if (axis == 0f)
+        {
+            EndKeyTravel();
+            return;
+        }
+        // A reversal starts afresh: what was carried the other way must not hold the control back.
+        if (MathF.Sign(_keyCarry) == -MathF.Sign(axis))
+        {
+            _keyCarry = 0f;
+        }
+        _keyTravel = true;
+        float from = ToNormalized(_value);
         // Steps and whole numbers would swallow small moves; the carry keeps them until they add up to one.
-        _keyCarry += Math.Clamp(axis, -1f, 1f) * KeyRate * Engine.Time.UnscaledDeltaTime;
-        float moved = Constrain(FromNormalized(Math.Clamp(ToNormalized(_value) + _keyCarry, 0f, 1f)));
+        _keyCarry += axis * KeyRate * Engine.Time.UnscaledDeltaTime;
+        float to = from + _keyCarry;
+        // Travel that reaches a detent or an end stops exactly there, with nothing carried past it.
+        if (DetentBetween(from, to) is float detent)
+        {
+            to = detent;
+            _keyCarry = 0f;
+        }
+        else if (to is <= 0f or >= 1f)
+        {
+            to = Math.Clamp(to, 0f, 1f);
+            _keyCarry = 0f;
+        }
+        float moved = Constrain(FromNormalized(to));
         if (moved != _value)
         {
             _keyCarry = 0f;
             Set(moved, notify: true);
         }
+    }
+
+    // Key travel let go near a detent settles on it.
+    void EndKeyTravel()
+    {
+        _keyCarry = 0f;
+        if (_keyTravel)
+        {
+            _keyTravel = false;
+            SnapToDetent();
+        }
+    }
+
+    void SnapToDetent()
+    {
+        float normalized = ToNormalized(_value);
+        if (NearestDetent(normalized) is float detent && detent != normalized)
+        {
+            Set(FromNormalized(detent), notify: true);
+        }
+    }
+
+    // The first detent met going from one share to the other, not counting the one it starts on.
+    float? DetentBetween(float from, float to)
+    {
+        float? met = null;
+        foreach (float detent in Detents)
+        {
+            bool ahead = to > from ? detent > from && detent <= to : detent < from && detent >= to;
+            if (ahead && (met is null || MathF.Abs(detent - from) < MathF.Abs(met.Value - from)))
+            {
+                met = detent;
+            }
+        }
+        return met;
+    }
+
+    float? NearestDetent(float normalized)
+    {
+        float? nearest = null;
+        foreach (float detent in Detents)
+        {
+            float off = MathF.Abs(detent - normalized);
+            if (off <= DetentBand && (nearest is null || off < MathF.Abs(nearest.Value - normalized)))
+            {
+                nearest = detent;
+            }
+        }
+        return nearest;
     }
 
     void IPointerHandler.OnPointerDown(PointerEvent data)
@@ -176,8 +261,8 @@ public abstract class SliderControl : Behaviour, IPointerHandler
     void DragTo(float share)
     {
         float travel = 1f - HandleShare;
-        float normalized = travel <= 0f ? 0f : (share - _grabOffset - HandleShare * 0.5f) / travel;
-        Set(FromNormalized(Math.Clamp(normalized, 0f, 1f)), notify: true);
+        float normalized = Math.Clamp(travel <= 0f ? 0f : (share - _grabOffset - HandleShare * 0.5f) / travel, 0f, 1f);
+        Set(FromNormalized(NearestDetent(normalized) ?? normalized), notify: true);
     }
 
     float HandleCentre(float normalized) => normalized * (1f - HandleShare) + HandleShare * 0.5f;

@@ -127,6 +127,69 @@ public sealed class SliderTests
         Assert.Equal(1f, slider.Value);
     }
 
+    public static TheoryData<float, float, int, float> KeyTravelToNeutral()
+    {
+        var cases = new TheoryData<float, float, int, float>();
+        foreach (int fps in new[] { 30, 40, 60, 144 })
+        {
+            foreach (float held in new[] { 0.96f, 1f, 1.04f })
+            {
+                cases.Add(1f, -1f, fps, held);
+                cases.Add(0f, 1f, fps, held);
+            }
+        }
+        return cases;
+    }
+
+    // From either end, half the travel takes a second; held about that long and let go, the lever rests exactly on neutral.
+    [Theory]
+    [MemberData(nameof(KeyTravelToNeutral))]
+    public void KeyTravel_LandsExactlyOnTheMiddleDetent_AtAnyFrameRate(float from, float axis, int fps, float heldSeconds)
+    {
+        var ui = new Fixture(value: from);
+        ui.Scrollbar.KeyAxis = InputState.Throttle;
+        ui.Scrollbar.Detents = new[] { 0f, 0.5f, 1f };
+        var input = ui.Ui.Engine.Input;
+
+        input.SetAxis(InputState.Throttle, axis);
+        ui.Ui.Game.StepFrames((int)MathF.Round(heldSeconds * fps), 1f / fps);
+        input.SetAxis(InputState.Throttle, 0f);
+        ui.Ui.Game.StepFrames(2, 1f / fps);
+
+        Assert.Equal(0.5f, ui.Scrollbar.Value);
+        Assert.Equal(0.5f, ui.Listener.Bound[^1]);
+    }
+
+    // Key travel passing a detent stops on it for a frame and goes on; it does not stick there.
+    [Fact]
+    public void KeyTravel_StopsOnADetent_ThenGoesOn()
+    {
+        var ui = new Fixture(value: 0.4f);
+        ui.Scrollbar.KeyAxis = InputState.Throttle;
+        ui.Scrollbar.Detents = new[] { 0.5f };
+        ui.Ui.Engine.Input.SetAxis(InputState.Throttle, 1f);
+
+        ui.Ui.Game.StepFrames(3, 0.125f);
+
+        Assert.Equal(new[] { 0.4625f, 0.5f, 0.5625f }, ui.Listener.Bound);
+    }
+
+    // The track runs from y 100 to 500 and the handle's centre over its middle 80%, so neutral is at y 300; the band is 3% of the range.
+    [Theory]
+    [InlineData(305f, 0.5f)]
+    [InlineData(296f, 0.5f)]
+    [InlineData(320f, 0.5625f)]
+    [InlineData(497f, 1f)]
+    public void Drag_NearADetent_HoldsOnIt(float toY, float expected)
+    {
+        var ui = new Fixture();
+        ui.Scrollbar.Detents = new[] { 0f, 0.5f, 1f };
+
+        ui.Ui.Drag(150f, 400f, 150f, toY);
+
+        Assert.Equal(expected, ui.Scrollbar.Value, 5);
+    }
+
     sealed class PairComparer : IEqualityComparer<(float, float)>
     {
         public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) < 1e-4f && MathF.Abs(a.Item2 - b.Item2) < 1e-4f;
