@@ -7,6 +7,7 @@ public sealed partial class PhysicsWorld
     void IEngineSystem.PhysicsStep(float step)
     {
         PrepareStep(step);
+        _touchLog.Clear();
         _world.Step(step, false);
         for (int i = 0; i < _bodies.Count; i++)
         {
