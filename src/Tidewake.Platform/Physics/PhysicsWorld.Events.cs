@@ -159,8 +159,10 @@ public sealed partial class PhysicsWorld
         }
         // A hit hard enough to be resolved and broken within the step has left no contact behind: what the
         // narrow phase found before the solver still counts, with the one point it found.
-        foreach (var touch in _touchLog.Touches)
+        var touches = _touchLog.Touches;
+        for (int i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             if (!Solids(touch.ShapeA, touch.ShapeB, out var a, out var b) || _contactPairs.TouchedIn(PairTable.KeyOf(a.WorldId, b.WorldId), _stamp))
             {
                 continue;
