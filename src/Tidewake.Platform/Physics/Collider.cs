@@ -106,9 +106,9 @@ public abstract class Collider : Behaviour
             if (!_warnedSize)
             {
                 _warnedSize = true;
-                Engine.Log.Warning($"{this}: box size {boxSize} is not usable; sides below {MinimumExtent} m (or not finite) are made {MinimumExtent} m.");
+                Engine.Log.Warning($"{this}: box size {boxSize} is not usable; sides below {MinimumExtent} m (or not finite) are made {MinimumExtent} m, sides above {PhysicsLimits.MaximumExtent} m are made {PhysicsLimits.MaximumExtent} m.");
             }
-            boxSize = new Vector3(Usable(boxSize.X) ? boxSize.X : MinimumExtent, Usable(boxSize.Y) ? boxSize.Y : MinimumExtent, Usable(boxSize.Z) ? boxSize.Z : MinimumExtent);
+            boxSize = new Vector3(Fit(boxSize.X), Fit(boxSize.Y), Fit(boxSize.Z));
         }
         bool changed = boxCenter != BoxCenter || boxRotation != BoxRotation || boxSize != BoxSize;
         BoxCenter = boxCenter;
@@ -117,5 +117,9 @@ public abstract class Collider : Behaviour
         return changed;
     }
 
-    static bool Usable(float extent) => extent >= MinimumExtent && float.IsFinite(extent);
+    // A scale on a large box can still make it larger than Jitter's broad phase takes.
+    static bool Usable(float extent) => extent >= MinimumExtent && extent <= PhysicsLimits.MaximumExtent;
+
+    static float Fit(float extent) => extent > PhysicsLimits.MaximumExtent && float.IsFinite(extent) ? PhysicsLimits.MaximumExtent
+        : Usable(extent) ? extent : MinimumExtent;
 }

@@ -17,16 +17,25 @@ internal readonly struct OrientedBox
     readonly Vector3 _max;
 
     public OrientedBox(Vector3 center, Quaternion rotation, Vector3 size)
+        : this(center, Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation),
+            Vector3.Transform(Vector3.UnitZ, rotation), size * 0.5f)
+    {
+    }
+
+    OrientedBox(Vector3 center, Vector3 axisX, Vector3 axisY, Vector3 axisZ, Vector3 half)
     {
         _center = center;
-        _axisX = Vector3.Transform(Vector3.UnitX, rotation);
-        _axisY = Vector3.Transform(Vector3.UnitY, rotation);
-        _axisZ = Vector3.Transform(Vector3.UnitZ, rotation);
-        _half = size * 0.5f;
-        var reach = Vector3.Abs(_axisX) * _half.X + Vector3.Abs(_axisY) * _half.Y + Vector3.Abs(_axisZ) * _half.Z;
+        _axisX = axisX;
+        _axisY = axisY;
+        _axisZ = axisZ;
+        _half = half;
+        var reach = Vector3.Abs(axisX) * half.X + Vector3.Abs(axisY) * half.Y + Vector3.Abs(axisZ) * half.Z;
         _min = center - reach;
         _max = center + reach;
     }
+
+    /// <summary>The same box with <paramref name="margin"/> added on every side.</summary>
+    public OrientedBox Grown(float margin) => new(_center, _axisX, _axisY, _axisZ, _half + new Vector3(margin));
 
     /// <summary>Whether the two boxes share any point (touching counts); separating-axis test after a bounds check.</summary>
     public bool Overlaps(in OrientedBox other)

@@ -4,9 +4,9 @@ using System.Runtime.InteropServices;
 namespace Tidewake.Platform.Physics;
 
 /// <summary>
-/// The pairs of colliders touching (or overlapping) as of the last step, for one kind of event. A pair
-/// begins when first seen and ends in the first step it is not; each side is told of the end only if it
-/// was told of the beginning.
+/// The pairs of colliders touching (or overlapping), for one kind of event. A pair begins when first seen
+/// and ends in the first later step it is not seen and has parted, as the table's test of parting decides
+/// (without one, at once); each side is told of the end only if it was told of the beginning.
 /// </summary>
 internal sealed class PairTable
 {
@@ -15,8 +15,17 @@ internal sealed class PairTable
 
     readonly Dictionary<long, Pair> _pairs = new();
     readonly PhysicsEventKind _exitKind;
+    readonly Func<Collider, Collider, bool>? _parted;
 
-    public PairTable(PhysicsEventKind exitKind) => _exitKind = exitKind;
+    /// <param name="exitKind">The event that ends a pair.</param>
+    /// <param name="parted">
+    /// Whether a pair not seen touching in a step has really parted; null when a pair not seen has parted.
+    /// </param>
+    public PairTable(PhysicsEventKind exitKind, Func<Collider, Collider, bool>? parted = null)
+    {
+        _exitKind = exitKind;
+        _parted = parted;
+    }
 
     /// <summary>The key of a pair; <paramref name="idA"/> is the lower world id.</summary>
     public static long KeyOf(int idA, int idB) => ((long)idA << 32) | (uint)idB;
@@ -33,6 +42,9 @@ internal sealed class PairTable
         return !existed;
     }
 
+    /// <summary>Whether the pair has been marked touching in step <paramref name="stamp"/>.</summary>
+    public bool TouchedIn(long key, long stamp) => _pairs.TryGetValue(key, out var pair) && pair.Stamp == stamp;
+
     /// <summary>Notes that a side is being told the pair began, so that it will be told when it ends.</summary>
     public void Announce(long key, byte side)
     {
@@ -46,12 +58,12 @@ internal sealed class PairTable
     /// <summary>The sides told that the pair began; none when the pair has ended.</summary>
     public byte AnnouncedTo(long key) => _pairs.TryGetValue(key, out var pair) ? pair.Announced : (byte)0;
 
-    /// <summary>Ends the pairs not touched in step <paramref name="stamp"/>, adding their exits to <paramref name="events"/>.</summary>
+    /// <summary>Ends the pairs not touched in step <paramref name="stamp"/> that have parted, adding their exits to <paramref name="events"/>.</summary>
     public void Sweep(long stamp, List<PhysicsEvent> events)
     {
         foreach (var (key, pair) in _pairs)
         {
-            if (pair.Stamp != stamp)
+            if (pair.Stamp != stamp && (_parted is null || _parted(pair.A, pair.B)))
             {
                 if (pair.Announced != 0)
                 {

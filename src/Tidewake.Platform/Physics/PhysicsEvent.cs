@@ -38,5 +38,9 @@ internal readonly struct PhysicsEvent
     /// <summary>For contacts: the touch as side A sees it.</summary>
     public Contact Contact { get; }
 
+    public bool IsEnter => Kind is PhysicsEventKind.TriggerEnter or PhysicsEventKind.ContactEnter;
+
+    public bool IsStay => Kind is PhysicsEventKind.TriggerStay or PhysicsEventKind.ContactStay;
+
     public bool IsExit => Kind is PhysicsEventKind.TriggerExit or PhysicsEventKind.ContactExit;
 }

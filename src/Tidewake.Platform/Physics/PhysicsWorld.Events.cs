@@ -7,8 +7,13 @@ namespace Tidewake.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    // Boxes closer than this have not parted: contacts between boxes pressed together end and begin again
+    // within a few steps, and each new beginning would count as another hit. Trigger overlaps are tested
+    // here, exactly, and need no such slack.
+    const float PartingGap = 0.1f;
+
     readonly PairTable _triggerPairs = new(PhysicsEventKind.TriggerExit);
-    readonly PairTable _contactPairs = new(PhysicsEventKind.ContactExit);
+    readonly PairTable _contactPairs;
     readonly List<PhysicsEvent> _events = new();
     // Exits owed to colliders whose partner left the world; delivered with the next step's events.
     readonly List<PhysicsEvent> _departures = new();
@@ -16,6 +21,25 @@ public sealed partial class PhysicsWorld
     readonly List<Collider> _staticTriggers = new();
     readonly List<Collider> _staticSolids = new();
     long _stamp;
+
+    /// <summary>
+    /// Whether two solid colliders no longer seen touching have parted: they are more than
+    /// <see cref="PartingGap"/> apart, or one of them is no longer solid, or neither is on a dynamic body
+    /// (Jitter tests no such pair, so it could never be seen touching again).
+    /// </summary>
+    static bool ContactParted(Collider a, Collider b)
+    {
+        if (!IsSolid(a) || !IsSolid(b) || !(IsDynamic(a) || IsDynamic(b)))
+        {
+            return true;
+        }
+        float halfGap = PartingGap * 0.5f;
+        return !a.WorldBox.Grown(halfGap).Overlaps(b.WorldBox.Grown(halfGap));
+    }
+
+    static bool IsSolid(Collider collider) => collider.Attached && !collider.AttachedAsTrigger;
+
+    static bool IsDynamic(Collider collider) => collider.AttachedRigidbody is { IsKinematic: false, Body: not null };
 
     /// <summary>After the world has stepped: finds what touches and overlaps now, then tells the behaviours.</summary>
     void DetectAndDeliver()
@@ -108,17 +132,13 @@ public sealed partial class PhysicsWorld
         foreach (ref var data in _world.RawData.Contacts)
         {
             uint valid = data.UsageMask & ContactData.MaskContactAll;
-            if (valid == 0 ||
-                !_shapes.TryGetValue(data.Key.Key1, out var first) || !_shapes.TryGetValue(data.Key.Key2, out var second) ||
-                !first.GameObject.IsAlive || !second.GameObject.IsAlive)
+            if (valid == 0 || !Solids(data.Key.Key1, data.Key.Key2, out var a, out var b))
             {
                 continue;
             }
             Vector3 origin1 = data.Body1.Data.Position;
             Vector3 origin2 = data.Body2.Data.Position;
             // Jitter's normal points from its first body towards its second; make it point towards A, the lower id.
-            var a = first.WorldId < second.WorldId ? first : second;
-            var b = a == first ? second : first;
             bool aIsBody1 = a.Shape!.RigidBody!.Handle == data.Body1;
             int count = 0;
             points.Clear();
@@ -135,11 +155,46 @@ public sealed partial class PhysicsWorld
                 Vector3 on2 = origin2 + point.RelativePosition2;
                 points[count++] = new ContactPoint((on1 + on2) * 0.5f, aIsBody1 ? -normal : normal);
             }
-            var at = points[0].Point;
-            var relative = VelocityBeforeStep(a, at) - VelocityBeforeStep(b, at);
-            var contact = new Contact(a, b, relative, count, points[0], points[1], points[2], points[3]);
-            Touching(_contactPairs, PhysicsEventKind.ContactEnter, PhysicsEventKind.ContactStay, a, b, contact);
+            Report(a, b, count, points);
         }
+        // A hit hard enough to be resolved and broken within the step has left no contact behind: what the
+        // narrow phase found before the solver still counts, with the one point it found.
+        var touches = _touchLog.Touches;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            var touch = touches[i];
+            if (!Solids(touch.ShapeA, touch.ShapeB, out var a, out var b) || _contactPairs.TouchedIn(PairTable.KeyOf(a.WorldId, b.WorldId), _stamp))
+            {
+                continue;
+            }
+            // The narrow phase's normal points from its first shape towards its second.
+            Vector3 normal = touch.Normal;
+            points.Clear();
+            points[0] = new ContactPoint(touch.Point, a.Shape!.ShapeId == touch.ShapeA ? -normal : normal);
+            Report(a, b, 1, points);
+        }
+    }
+
+    /// <summary>The two live colliders of a pair of Jitter shapes, A the one with the lower world id.</summary>
+    bool Solids(ulong shape1, ulong shape2, out Collider a, out Collider b)
+    {
+        a = b = null!;
+        if (!_shapes.TryGetValue(shape1, out var first) || !_shapes.TryGetValue(shape2, out var second) ||
+            !first.GameObject.IsAlive || !second.GameObject.IsAlive)
+        {
+            return false;
+        }
+        a = first.WorldId < second.WorldId ? first : second;
+        b = a == first ? second : first;
+        return true;
+    }
+
+    void Report(Collider a, Collider b, int count, Span<ContactPoint> points)
+    {
+        var at = points[0].Point;
+        var relative = VelocityBeforeStep(a, at) - VelocityBeforeStep(b, at);
+        var contact = new Contact(a, b, relative, count, points[0], points[1], points[2], points[3]);
+        Touching(_contactPairs, PhysicsEventKind.ContactEnter, PhysicsEventKind.ContactStay, a, b, contact);
     }
 
     void Touching(PairTable table, PhysicsEventKind enter, PhysicsEventKind stay, Collider first, Collider second, Contact contact)
@@ -210,30 +265,35 @@ public sealed partial class PhysicsWorld
             PhysicsEventKind.TriggerStay or PhysicsEventKind.ContactStay => table.AnnouncedTo(e.Key),
             _ => e.Sides,
         };
+        if (e.IsEnter)
+        {
+            if (!Present(e.A, e.IdA) || !Present(e.B, e.IdB))
+            {
+                return;
+            }
+            // Both sides are owed this enter, whatever the first side's handlers then do to the pair (a boat
+            // that blows up switches its own hull off), and each is owed its exit after it.
+            table.Announce(e.Key, sides);
+        }
         if ((sides & PairTable.SideA) != 0)
         {
-            Send(e, table, towardsA: true);
+            Send(e, towardsA: true);
         }
         if ((sides & PairTable.SideB) != 0)
         {
-            Send(e, table, towardsA: false);
+            Send(e, towardsA: false);
         }
     }
 
-    void Send(in PhysicsEvent e, PairTable table, bool towardsA)
+    void Send(in PhysicsEvent e, bool towardsA)
     {
         var receiver = towardsA ? e.A : e.B;
         int receiverId = towardsA ? e.IdA : e.IdB;
         var other = towardsA ? e.B : e.A;
         int otherId = towardsA ? e.IdB : e.IdA;
-        if (!Present(receiver, receiverId) || (!e.IsExit && !Present(other, otherId)))
+        if (!Reaches(e, receiver, receiverId, other, otherId))
         {
             return;
-        }
-        if (e.Kind is PhysicsEventKind.TriggerEnter or PhysicsEventKind.ContactEnter)
-        {
-            // Before the handlers run: one of them may take the other collider away, and this side is owed its exit.
-            table.Announce(e.Key, towardsA ? PairTable.SideA : PairTable.SideB);
         }
         var contact = towardsA ? e.Contact : e.Contact.Reversed();
         var own = receiver.GameObject;
@@ -251,7 +311,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < count && i < components.Count; i++)
         {
             // A handler may have taken either collider out of the world, or switched this behaviour off.
-            if (!Present(receiver, receiverId) || (!e.IsExit && !Present(other, otherId)))
+            if (!Reaches(e, receiver, receiverId, other, otherId))
             {
                 return;
             }
@@ -289,6 +349,13 @@ public sealed partial class PhysicsWorld
             }
         }
     }
+
+    /// <summary>
+    /// Whether an event still goes to a receiver: never once the receiver has left the world; a stay only while
+    /// the other is there too. An enter or an exit still names an other that has left since the step.
+    /// </summary>
+    static bool Reaches(in PhysicsEvent e, Collider receiver, int receiverId, Collider other, int otherId) =>
+        Present(receiver, receiverId) && (!e.IsStay || Present(other, otherId));
 
     static bool Present(Collider collider, int id) => collider.WorldId == id && collider.GameObject.IsAlive;
 }

@@ -14,13 +14,17 @@ namespace Tidewake.Platform.Physics;
 /// same results), drag is applied, poses go to the transforms, and contact and trigger events are delivered.
 /// <para>
 /// Events go to every enabled behaviour on the collider's object and, when it is another object, on its
-/// body's object. Enter comes first, then stay in that same step and in every later step of the touch,
-/// then exit. When a collider leaves the world (disabled, its object deactivated or destroyed) it gets no
-/// event from then on and no event is about it, with one exception: each collider still touching it gets
-/// one exit naming it, at the next delivery, so that nothing is left thinking it is still inside. Contacts
-/// come from Jitter, so there are none between two bodies that are both static or kinematic; trigger
-/// overlaps are tested here, box against box, between a trigger and any collider where at least one of the
-/// two belongs to a body (dynamic, kinematic or asleep).
+/// body's object. Enter comes first, then stay in that same step and in every later step the two touch,
+/// then exit. Both sides hear an enter, whatever the first side's handlers do to the pair meanwhile. A
+/// trigger overlap ends in the first step the boxes do not overlap; a contact only once the boxes have
+/// really parted (see <see cref="PartingGap"/>), because Jitter's contact between boxes pressed together
+/// comes and goes from step to step. When a collider leaves the world (disabled, its object deactivated or
+/// destroyed) it gets no event from then on and no event is about it, with one exception: each collider
+/// still touching it gets one exit naming it, at the next delivery, so that nothing is left thinking it is
+/// still inside. Contacts come from Jitter, so there are none between two bodies that are both static or
+/// kinematic; a hit that Jitter finds and resolves within one step still counts. Trigger overlaps are
+/// tested here, box against box, between a trigger and any collider where at least one of the two belongs
+/// to a body (dynamic, kinematic or asleep).
 /// </para>
 /// </summary>
 public sealed partial class PhysicsWorld : IEngineSystem
@@ -37,6 +41,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     readonly List<Collider> _scratchColliders = new();
     readonly List<RigidBodyShape> _scratchShapes = new();
     readonly DynamicTree.RayCastFilterPost _solidOnly;
+    readonly TouchLog _touchLog;
     int _nextColliderId;
 
     internal PhysicsWorld(Engine engine)
@@ -45,7 +50,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
         // The regular solver's order changes from one run of the program to the next (the harbour benchmark
         // ends differently); the deterministic one costs a little more and repeats exactly.
         _world = new World { Gravity = Gravity, SolveMode = SolveMode.Deterministic };
+        _contactPairs = new PairTable(PhysicsEventKind.ContactExit, ContactParted);
         _solidOnly = IsSolidHit;
+        _touchLog = new TouchLog(_world.NarrowPhaseFilter);
+        _world.NarrowPhaseFilter = _touchLog;
     }
 
     // Jitter keeps its simulation data in unmanaged memory that nothing else frees; an engine has no end

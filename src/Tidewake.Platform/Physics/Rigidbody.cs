@@ -3,6 +3,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Tidewake.Platform.Core;
+using Tidewake.Platform.Scenes.Files;
 using Tidewake.Platform.Timing;
 
 namespace Tidewake.Platform.Physics;
@@ -21,6 +22,7 @@ public sealed class Rigidbody : Behaviour
     const float MinimumMass = 1e-4f;
 
     /// <summary>Mass in kilograms.</summary>
+    [ContentRange(0f, PhysicsLimits.MaximumMass, PhysicsLimits.Beyond)]
     public float Mass = 1f;
 
     /// <summary>Whether gravity (9.81 m/s² downwards) pulls the body.</summary>
@@ -262,14 +264,16 @@ public sealed class Rigidbody : Behaviour
     {
         var body = Body!;
         float mass = Mass;
-        if (!(mass >= MinimumMass) || !float.IsFinite(mass))
+        if (!(mass >= MinimumMass && mass <= PhysicsLimits.MaximumMass))
         {
+            // Mass and size multiply into inertia, which must stay finite.
+            float usable = mass > PhysicsLimits.MaximumMass ? PhysicsLimits.MaximumMass : MinimumMass;
             if (!_warnedMass)
             {
                 _warnedMass = true;
-                Engine.Log.Warning($"{this}: mass {mass} is not usable; the body weighs {MinimumMass} kg instead.");
+                Engine.Log.Warning($"{this}: mass {mass} is not usable; the body weighs {usable} kg instead.");
             }
-            mass = MinimumMass;
+            mass = usable;
         }
 
         float volume = 0f;
@@ -403,6 +407,28 @@ public sealed class Rigidbody : Behaviour
         transform.Position = center - Vector3.Transform(_centerOffset, rotation);
         _writtenPosition = transform.Position;
         _writtenRotation = transform.Rotation;
+    }
+
+    /// <summary>Why the world cannot hold the body as it now is (flung too far or too fast, or its state no longer finite); null when it can.</summary>
+    internal string? Unholdable()
+    {
+        var body = Body!;
+        Vector3 position = body.Position;
+        Vector3 velocity = body.Velocity;
+        Vector3 angular = body.AngularVelocity;
+        if (!IsFinite(position) || !IsFinite(velocity) || !IsFinite(angular))
+        {
+            return $"its position {position} or velocity {velocity} is not finite";
+        }
+        if (MathF.Max(MathF.Abs(position.X), MathF.Max(MathF.Abs(position.Y), MathF.Abs(position.Z))) > PhysicsLimits.MaximumDistance)
+        {
+            return $"it is at {position}, more than {PhysicsLimits.MaximumDistance} m out";
+        }
+        if (velocity.Length() > PhysicsLimits.MaximumSpeed)
+        {
+            return $"it moves at {velocity.Length()} m/s, faster than {PhysicsLimits.MaximumSpeed} m/s";
+        }
+        return null;
     }
 
     /// <summary>Where a collider of this body lies in the world, from the body's pose.</summary>

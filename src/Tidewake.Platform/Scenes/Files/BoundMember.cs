@@ -13,6 +13,7 @@ internal sealed class BoundMember
         _field = field;
         Name = field.Name;
         ValueType = field.FieldType;
+        Range = field.GetCustomAttribute<ContentRangeAttribute>();
     }
 
     public BoundMember(PropertyInfo property)
@@ -20,11 +21,15 @@ internal sealed class BoundMember
         _property = property;
         Name = property.Name;
         ValueType = property.PropertyType;
+        Range = property.GetCustomAttribute<ContentRangeAttribute>();
     }
 
     public string Name { get; }
 
     public Type ValueType { get; }
+
+    /// <summary>The bounds on the numbers a file may write here, if any.</summary>
+    public ContentRangeAttribute? Range { get; }
 
     public object? Get(object target) => _field is not null ? _field.GetValue(target) : _property!.GetValue(target);
 

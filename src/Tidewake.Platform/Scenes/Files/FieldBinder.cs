@@ -37,7 +37,28 @@ internal sealed class FieldBinder(SourceText text, List<ReferenceValue> referenc
             throw text.Error(member.NameOffset, $"{TypeName(type)} has no field '{member.Name}'{hint}");
         }
         var what = within is null ? member.Name : $"{within}.{member.Name}";
-        return new FieldAssignment(bound, Convert(member.Value, bound.ValueType, what));
+        var value = Convert(member.Value, bound.ValueType, what);
+        if (bound.Range is { } range)
+        {
+            CheckRange(member.Value, what, range);
+        }
+        return new FieldAssignment(bound, value);
+    }
+
+    /// <summary>Refuses a number, or any number of a vector, outside <paramref name="range"/>; the value has already been read as its type.</summary>
+    public void CheckRange(JsonNode node, string what, ContentRangeAttribute range)
+    {
+        if (node.Kind == JsonNodeKind.Array)
+        {
+            for (int i = 0; i < node.Items.Count; i++)
+            {
+                CheckRange(node.Items[i], $"{what}[{i}]", range);
+            }
+        }
+        else if (node.Kind == JsonNodeKind.Number && !(node.Number >= range.Minimum && node.Number <= range.Maximum))
+        {
+            throw text.Error(node.Offset, $"'{what}' is out of range: {node.Literal(text)} is not between {range.Minimum.ToString(CultureInfo.InvariantCulture)} and {range.Maximum.ToString(CultureInfo.InvariantCulture)} ({range.Reason})");
+        }
     }
 
     /// <summary>A value for a member of type <paramref name="type"/>; <paramref name="what"/> names it in messages.</summary>
@@ -130,10 +151,14 @@ internal sealed class FieldBinder(SourceText text, List<ReferenceValue> referenc
         throw text.Error(node.Offset, $"'{what}' is a {TypeName(type)}, which content files cannot set");
     }
 
-    /// <summary>Three numbers: a position or a scale.</summary>
-    public Vector3 ReadVector3(JsonNode node, string what)
+    /// <summary>Three numbers: a position or a scale, each within <paramref name="range"/> when one is given.</summary>
+    public Vector3 ReadVector3(JsonNode node, string what, ContentRangeAttribute? range = null)
     {
         var v = Floats(node, what, typeof(Vector3), 3, 3);
+        if (range is not null)
+        {
+            CheckRange(node, what, range);
+        }
         return new Vector3(v[0], v[1], v[2]);
     }
 

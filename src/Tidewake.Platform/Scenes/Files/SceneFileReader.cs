@@ -1,3 +1,5 @@
+using Tidewake.Platform.Physics;
+
 namespace Tidewake.Platform.Scenes.Files;
 
 /// <summary>
@@ -8,6 +10,9 @@ namespace Tidewake.Platform.Scenes.Files;
 /// </summary>
 internal sealed class SceneFileReader
 {
+    static readonly ContentRangeAttribute PositionRange = new(-PhysicsLimits.MaximumDistance, PhysicsLimits.MaximumDistance, PhysicsLimits.Beyond);
+    static readonly ContentRangeAttribute ScaleRange = new(-PhysicsLimits.MaximumExtent, PhysicsLimits.MaximumExtent, PhysicsLimits.Beyond);
+
     static readonly string[] ObjectKeys = { "name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children" };
     static readonly string[] InstanceKeys = { "template", "name", "tag", "layer", "active", "position", "rotation", "scale", "set" };
 
@@ -277,13 +282,13 @@ internal sealed class SceneFileReader
                 plan.Active = _binder.ReadBool(value, "active");
                 return true;
             case "position":
-                plan.Position = _binder.ReadVector3(value, "position");
+                plan.Position = _binder.ReadVector3(value, "position", PositionRange);
                 return true;
             case "rotation":
                 plan.Rotation = _binder.ReadEuler(value, "rotation");
                 return true;
             case "scale":
-                plan.Scale = _binder.ReadVector3(value, "scale");
+                plan.Scale = _binder.ReadVector3(value, "scale", ScaleRange);
                 return true;
             default:
                 return false;
