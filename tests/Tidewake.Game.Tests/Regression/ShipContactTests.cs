@@ -24,7 +24,9 @@ public sealed class ShipContactTests
         var from = boat == "Ai" ? Vector3.Normalize(target.Right with { Y = 0f }) * 7f : Vector3.Normalize(target.Forward with { Y = 0f }) * 14f;
         level.Place(target.Position + from, -from, 6f);
 
-        var hits = level.Hits(120);
+        // A second and a half: the flicker came within a tenth of a second, while the circling boat, still
+        // turning, can come round and strike the stopped ship again for real after about 1.6 s.
+        var hits = level.Hits(60);
 
         Assert.Equal(new[] { cost }, hits.Select(h => MathF.Round(h, 3)));
         Assert.Single(level.Audio.EventsOf(AudioEventKind.OneShot, SoundBank.CollisionDash));
