@@ -26,14 +26,22 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     /// <summary>
     /// Opens the default audio device. Without one (no sound card, no sound server) it writes one log
-    /// line and returns null, and the host keeps the silent backend.
+    /// line and returns null, and the host keeps the silent backend. The search itself prints nothing:
+    /// raylib's reports of it and libasound's complaints are held back.
     /// </summary>
     public static IAudioBackend? TryCreate(Log log)
     {
-        Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
+        bool ready;
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        using (AlsaQuiet.Begin())
         {
-            log.Warning("No audio device; the game runs silent.");
+            Raylib.InitAudioDevice();
+            ready = Raylib.IsAudioDeviceReady();
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!ready)
+        {
+            log.Warning("No sound device: the game plays silent.");
             return null;
         }
         return new RaylibAudioBackend(log);

@@ -65,6 +65,19 @@ internal sealed class DesktopHost
             return 1;
         }
 
+        // What can be told without a window or a sound device is told first, and alone.
+        string scene = options.Scene ?? FirstScene(library);
+        if (GameBoot.SceneProblem(library, scene) is { } missing)
+        {
+            log.Error($"Tidewake cannot start scene '{scene}': {missing}");
+            return 2;
+        }
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            log.Error(noDisplay);
+            return 1;
+        }
+
         // Disposing the store writes out what is still pending, once the window has closed.
         using var preferences = new FilePreferences(folders.PreferencesPath, log);
         var boot = new GameBoot(new EngineOptions { Scenes = library, Preferences = preferences, Log = log });
@@ -75,7 +88,6 @@ internal sealed class DesktopHost
         {
             boot.Engine.Audio.Backend = audio;
         }
-        string scene = options.Scene ?? FirstScene(library);
         if (!boot.Start(out var error) || !boot.LoadScene(scene, out error))
         {
             log.Error($"Tidewake cannot start scene '{scene}': {error}");

@@ -1,4 +1,5 @@
 using Tidewake.Platform.Core;
+using Tidewake.Platform.Scenes;
 using Tidewake.Platform.Scenes.Files;
 using Tidewake.Platform.Services;
 
@@ -72,8 +73,34 @@ public sealed class GameBoot
         return Load(name, out error);
     }
 
+    /// <summary>
+    /// Why the scene <paramref name="name"/> cannot be started from <paramref name="scenes"/>, or null when it
+    /// reads. A name outside the build's scene list also gets that list, so a mistyped name is easy to mend.
+    /// Hosts ask before they open a window or a sound device.
+    /// </summary>
+    public static string? SceneProblem(ISceneSource scenes, string name)
+    {
+        if (scenes.ReadScene(name, out var error) is not null)
+        {
+            return null;
+        }
+        error ??= $"Scene '{name}' could not be loaded.";
+        var list = scenes.BuildOrder;
+        if (list.Contains(name))
+        {
+            return error;
+        }
+        return list.Count == 0 ? $"{error} The build holds no scenes." : $"{error} The scenes are: {string.Join(", ", list)}.";
+    }
+
     bool Load(string name, out string? error)
     {
+        // Asked first, so a scene that cannot be had is reported once, by the host, and not also in the log.
+        error = SceneProblem(Engine.Scenes.Source, name);
+        if (error is not null)
+        {
+            return false;
+        }
         // The scene manager only logs why a load failed; the host wants the reason back.
         var catcher = new FirstError();
         Engine.Log.AddSink(catcher);

@@ -295,7 +295,8 @@ public static class SoundBank
         .HoldNoise(0.35f, seed: 51, highCut: 3000, lowCut: 800)
         // Two swells in the loop: a wave about every three seconds.
         .Tremolo(1 / 3.0, 0.6f)
-        .ToClip(SeaAmbience, 0.5f);
+        // Its source plays at full volume (the HUD gives it back 1 after a pause), so the clip carries the balance.
+        .ToClip(SeaAmbience, 0.4f);
 
     static AudioClip MakeBoatEngine() => new SynthBuffer(1.0, loop: true, sampleRate: LoopRate)
         .Hold(80, 0.5f, Waveform.Saw)
@@ -368,7 +369,8 @@ public static class SoundBank
                     .Tone(at + beat * 0.5, 0.45, hz, 0.06f, Waveform.Square, lead);
             }
         }
-        return buffer.Echo(0.25, 0.25f, 0.2f).LowPass(7000).ToClip(IngameMusic, 0.5f);
+        // Sparse music with a source at 0.35 is heard under the sea and the engine only when it is finished loud.
+        return buffer.Echo(0.25, 0.25f, 0.2f).LowPass(7000).ToClip(IngameMusic, 0.84f);
     }
 
     // ---- Instruments -------------------------------------------------------------------------------

@@ -51,7 +51,7 @@ public sealed class GameBootTests
         var boot = NewBoot(new SceneSet().AddScene("Menu", _ => { }));
 
         Assert.False(boot.Start(out var error));
-        Assert.Equal("The boot scene 'Boot' could not be loaded: There is no scene named 'Boot'.", error);
+        Assert.Equal("The boot scene 'Boot' could not be loaded: There is no scene named 'Boot'. The scenes are: Menu.", error);
         Assert.Null(boot.Manager);
     }
 
@@ -72,7 +72,7 @@ public sealed class GameBootTests
         var boot = TestScenes.Boot();
 
         Assert.False(boot.LoadScene("Nowhere", out var error));
-        Assert.Equal("There is no scene named 'Nowhere'.", error);
+        Assert.Equal("There is no scene named 'Nowhere'. The scenes are: Boot, Menu, Level1, Level2.", error);
         Assert.Equal(GameBoot.BootScene, boot.Engine.Scenes.Active.Name);
         Assert.True(boot.Manager!.IsAlive);
     }
