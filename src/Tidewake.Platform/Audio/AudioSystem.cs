@@ -8,7 +8,7 @@ namespace Tidewake.Platform.Audio;
 /// Once per frame, after timed sequences and delayed calls, the backend advances by the real frame time,
 /// changed source settings reach their voices and ended voices are let go.
 /// </summary>
-public sealed class AudioSystem : IEngineSystem
+public sealed class AudioSystem : IFrameSystem
 {
     readonly Engine _engine;
     readonly List<AudioSource> _sounding = new();
@@ -128,7 +128,7 @@ public sealed class AudioSystem : IEngineSystem
         return false;
     }
 
-    void IEngineSystem.AdvanceFrame(float gameSeconds)
+    void IFrameSystem.AdvanceFrame(float gameSeconds)
     {
         // Sound runs on real time, whatever the time scale.
         _backend.Advance(_engine.Time.UnscaledDeltaTime);
@@ -182,14 +182,5 @@ public sealed class AudioSystem : IEngineSystem
                 shots.RemoveAt(i);
             }
         }
-    }
-
-    void IEngineSystem.PhysicsStep(float step)
-    {
-    }
-
-    // Sources stop through their disable callback, which runs before an object is torn down.
-    void IEngineSystem.ObjectTornDown(GameObject gameObject)
-    {
     }
 }

@@ -178,7 +178,10 @@ public sealed partial class Engine
     {
         for (int i = 0; i < _systems.Count; i++)
         {
-            _systems[i].ObjectTornDown(gameObject);
+            if (_systems[i] is IObjectTrackingSystem system)
+            {
+                system.ObjectTornDown(gameObject);
+            }
         }
     }
 }

@@ -1,4 +1,8 @@
+using Tidewake.Platform.Audio;
+using Tidewake.Platform.Physics;
 using Tidewake.Platform.Timing;
+using Tidewake.Platform.Tweens;
+using Tidewake.Platform.UI;
 
 namespace Tidewake.Platform.Core;
 
@@ -7,6 +11,12 @@ public sealed partial class Engine
     readonly DispatchList _frame = new();
     readonly DispatchList _lateFrame = new();
     readonly DispatchList _physicsStep = new();
+    // The one order in which the systems run in each frame and physics step, whichever of them content
+    // touches first. Touches are followed before tweens move, and sound comes last, so that it takes in every
+    // change of the frame. Disposing goes the other way: the physics world, which the others stand on, last.
+    static readonly Type[] SystemOrder = [typeof(PhysicsWorld), typeof(UiSystem), typeof(TweenSystem), typeof(AudioSystem)];
+
+    // The systems made so far, in the order above.
     readonly List<IEngineSystem> _systems = new();
     float _physicsAccumulator;
 
@@ -63,10 +73,23 @@ public sealed partial class Engine
         }
     }
 
-    /// <summary>Joins a system to the loop; systems run in the order they joined.</summary>
+    /// <summary>The systems made so far, in the order they run in.</summary>
+    internal IReadOnlyList<IEngineSystem> Systems => _systems;
+
+    /// <summary>Joins a system, made on first use, to the loop at its place in the engine's order of systems.</summary>
     internal T AddSystem<T>(T system) where T : IEngineSystem
     {
-        _systems.Add(system);
+        int rank = Array.IndexOf(SystemOrder, system.GetType());
+        if (rank < 0)
+        {
+            throw new InvalidOperationException($"{system.GetType().Name} has no place in the engine's order of systems.");
+        }
+        int at = 0;
+        while (at < _systems.Count && Array.IndexOf(SystemOrder, _systems[at].GetType()) < rank)
+        {
+            at++;
+        }
+        _systems.Insert(at, system);
         return system;
     }
 
@@ -74,7 +97,10 @@ public sealed partial class Engine
     {
         for (int i = 0; i < _systems.Count; i++)
         {
-            _systems[i].AdvanceFrame(gameSeconds);
+            if (_systems[i] is IFrameSystem system)
+            {
+                system.AdvanceFrame(gameSeconds);
+            }
         }
     }
 
@@ -82,7 +108,10 @@ public sealed partial class Engine
     {
         for (int i = 0; i < _systems.Count; i++)
         {
-            _systems[i].PhysicsStep(step);
+            if (_systems[i] is IPhysicsStepSystem system)
+            {
+                system.PhysicsStep(step);
+            }
         }
     }
 }

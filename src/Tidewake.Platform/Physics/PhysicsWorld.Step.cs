@@ -4,7 +4,7 @@ namespace Tidewake.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    void IEngineSystem.PhysicsStep(float step)
+    void IPhysicsStepSystem.PhysicsStep(float step)
     {
         PrepareStep(step);
         _world.Step(step, false);

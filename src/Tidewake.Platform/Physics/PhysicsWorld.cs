@@ -23,7 +23,7 @@ namespace Tidewake.Platform.Physics;
 /// two belongs to a body (dynamic, kinematic or asleep).
 /// </para>
 /// </summary>
-public sealed partial class PhysicsWorld : IEngineSystem
+public sealed partial class PhysicsWorld : IPhysicsStepSystem
 {
     /// <summary>Gravity, in metres per second squared.</summary>
     public static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
@@ -279,18 +279,5 @@ public sealed partial class PhysicsWorld : IEngineSystem
             setIndex(list[index], index);
         }
         list.RemoveAt(last);
-    }
-
-    // ---- Taking part in the loop -----------------------------------------------------------------------
-
-    void IEngineSystem.AdvanceFrame(float gameSeconds)
-    {
-        // Physics runs in physics steps only.
-    }
-
-    void IEngineSystem.ObjectTornDown(GameObject gameObject)
-    {
-        // Bodies and colliders leave in their OnDisabled, which the engine runs for every live behaviour of
-        // an object it tears down, before this; nothing here is kept per object.
     }
 }
