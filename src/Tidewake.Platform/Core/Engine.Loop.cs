@@ -26,6 +26,7 @@ public sealed partial class Engine
     /// <summary>Runs one frame that took <paramref name="realSeconds"/> of real time.</summary>
     public void Step(float realSeconds)
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
         float gameSeconds = Time.BeginFrame(realSeconds);
         Input.BeginFrame();
 
@@ -79,6 +80,8 @@ public sealed partial class Engine
     /// <summary>Joins a system, made on first use, to the loop at its place in the engine's order of systems.</summary>
     internal T AddSystem<T>(T system) where T : IEngineSystem
     {
+        // One made now would never be disposed.
+        ObjectDisposedException.ThrowIf(_disposed, this);
         int rank = Array.IndexOf(SystemOrder, system.GetType());
         if (rank < 0)
         {

@@ -12,9 +12,10 @@ namespace Tidewake.Platform.Core;
 /// can run any number of games side by side. The host calls <see cref="Step"/> once per frame with
 /// the real time that passed and draws afterwards.
 /// </summary>
-public sealed partial class Engine
+public sealed partial class Engine : IDisposable
 {
     readonly List<GameObject> _objects = new();
+    bool _disposed;
 
     /// <summary>Starts an empty game on its own clock, log, random numbers, preferences and scenes; time moves only through <see cref="Step"/>.</summary>
     public Engine(EngineOptions options)
@@ -57,4 +58,25 @@ public sealed partial class Engine
 
     /// <summary>Every live object, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
+
+    /// <summary>
+    /// Ends this game: its systems are disposed in the reverse of the order they run in, the physics world's
+    /// unmanaged memory among them. No callback runs and the objects are left as they are; stepping the game
+    /// afterwards throws. A second call does nothing.
+    /// </summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        for (int i = _systems.Count - 1; i >= 0; i--)
+        {
+            if (_systems[i] is IDisposable system)
+            {
+                system.Dispose();
+            }
+        }
+    }
 }

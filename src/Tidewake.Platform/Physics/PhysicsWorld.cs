@@ -23,7 +23,7 @@ namespace Tidewake.Platform.Physics;
 /// two belongs to a body (dynamic, kinematic or asleep).
 /// </para>
 /// </summary>
-public sealed partial class PhysicsWorld : IPhysicsStepSystem
+public sealed partial class PhysicsWorld : IPhysicsStepSystem, IDisposable
 {
     /// <summary>Gravity, in metres per second squared.</summary>
     public static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
@@ -38,6 +38,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepSystem
     readonly List<RigidBodyShape> _scratchShapes = new();
     readonly DynamicTree.RayCastFilterPost _solidOnly;
     int _nextColliderId;
+    bool _disposed;
 
     internal PhysicsWorld(Engine engine)
     {
@@ -48,9 +49,32 @@ public sealed partial class PhysicsWorld : IPhysicsStepSystem
         _solidOnly = IsSolidHit;
     }
 
-    // Jitter keeps its simulation data in unmanaged memory that nothing else frees; an engine has no end
-    // of life of its own, so the world goes when the engine is collected.
+    // Jitter keeps its simulation data in unmanaged memory that nothing else frees: the engine disposes the
+    // world, and one whose engine was never disposed goes when it is collected.
     ~PhysicsWorld() => _world?.Dispose();
+
+    /// <summary>True once the engine that owns this world has been disposed; the world takes nothing new from then on.</summary>
+    public bool IsDisposed => _disposed;
+
+    void IDisposable.Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        // Everything leaves first, so that no body or collider keeps a handle into the memory freed below.
+        for (int i = _bodies.Count - 1; i >= 0; i--)
+        {
+            Remove(_bodies[i]);
+        }
+        for (int i = _colliders.Count - 1; i >= 0; i--)
+        {
+            Remove(_colliders[i]);
+        }
+        _world.Dispose();
+        _disposed = true;
+        GC.SuppressFinalize(this);
+    }
 
     /// <summary>
     /// Casts a ray against the solid colliders as the last physics step (or their creation) left them.
@@ -58,6 +82,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepSystem
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
         hit = default;
         float length = direction.Length();
         if (!(length > 1e-12f) || !(maxDistance > 0f) || !float.IsFinite(length) || !float.IsFinite(origin.X + origin.Y + origin.Z))
@@ -84,6 +109,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepSystem
 
     internal void Add(Rigidbody body)
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
         body.EnterWorld(_world.CreateRigidBody());
         body.ListIndex = _bodies.Count;
         _bodies.Add(body);
@@ -121,6 +147,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepSystem
 
     internal void Add(Collider collider)
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
         collider.WorldId = ++_nextColliderId;
         collider.ListIndex = _colliders.Count;
         _colliders.Add(collider);

@@ -1,7 +1,9 @@
+using System.Numerics;
 using Tidewake.Platform.Audio;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Mathematics;
 using Tidewake.Platform.Physics;
+using Tidewake.Platform.Tests.Physics;
 using Tidewake.Platform.Tests.Support;
 using Tidewake.Platform.Tweens;
 using Tidewake.Platform.UI;
@@ -70,5 +72,51 @@ public sealed class EngineSystemsTests
         var update = Assert.Single(backend.EventsOf(AudioEventKind.Update, clip.Name));
         Assert.Equal(game.Engine.Time.FrameCount, update.Frame);
         Assert.Equal(0.75f, update.Volume, 3);
+    }
+
+    // Sound runs after the physics world, so it is disposed before it: it stops its voices while the world still stands.
+    [Fact]
+    public void Dispose_DisposesSystemsInReverseOrder_AndFreesThePhysicsWorld()
+    {
+        var scene = new PhysicsScene();
+        var engine = scene.Engine;
+        var body = scene.Body("hull", Vector3.Zero);
+        var quay = scene.Ground();
+        // The recorder stamps each event with this in place of the frame: 1 once the physics world is gone.
+        var backend = new RecordingAudioBackend(() => engine.Physics.IsDisposed ? 1 : 0);
+        engine.Audio.Backend = backend;
+        var clip = new AudioClip("hum", new short[1000], 1000);
+        engine.Audio.Clips.Add(clip);
+        var source = body.GameObject.AddComponent<AudioSource>();
+        source.Clip = clip.Name;
+        source.Loop = true;
+        source.Play();
+        scene.Game.StepFrames(1, 0.02f);
+
+        engine.Dispose();
+        engine.Dispose();
+
+        var stop = Assert.Single(backend.EventsOf(AudioEventKind.Stop, clip.Name));
+        Assert.Equal(0, stop.Frame);
+        Assert.True(engine.Physics.IsDisposed);
+        Assert.False(body.GetComponent<BoxCollider>()!.IsInWorld);
+        Assert.False(quay.IsInWorld);
+    }
+
+    // Nothing reaches the freed world: the bodies have left it, and it takes no new ones.
+    [Fact]
+    public void DisposedEngine_RefusesToStepOrTakeBodies_AndItsBodiesStillAnswer()
+    {
+        var scene = new PhysicsScene();
+        var body = scene.Body("hull", Vector3.Zero);
+        scene.Game.StepFrames(1, 0.02f);
+        scene.Engine.Dispose();
+
+        body.Velocity = Vector3.UnitX;
+        Assert.Equal(Vector3.UnitX, body.Velocity);
+        Assert.Throws<ObjectDisposedException>(() => scene.Engine.Step(0.02f));
+        Assert.Throws<ObjectDisposedException>(() => scene.Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitY, 10f, out _));
+        Assert.Throws<ObjectDisposedException>(() => scene.Body("late", Vector3.One));
+        Assert.Throws<ObjectDisposedException>(() => scene.Engine.Tweens);
     }
 }
