@@ -39,7 +39,7 @@ public sealed class EngineSystemsTests
     [InlineData("audio,ui")]
     public void Systems_RunInTheDeclaredOrder_WhicheverContentTouchesFirst(string touched)
     {
-        var game = TestGame.Empty();
+        using var game = TestGame.Empty();
         var names = touched.Split(',');
         foreach (var name in names)
         {
@@ -56,7 +56,7 @@ public sealed class EngineSystemsTests
     [Fact]
     public void TweenedVolume_ReachesTheVoiceInTheSameFrame_WhenSoundWasMadeFirst()
     {
-        var game = TestGame.Empty();
+        using var game = TestGame.Empty();
         var clip = new AudioClip("hum", new short[1000], 1000);
         game.Engine.Audio.Clips.Add(clip);
         var fader = game.Add<Fader>("speaker");
@@ -78,7 +78,7 @@ public sealed class EngineSystemsTests
     [Fact]
     public void Dispose_DisposesSystemsInReverseOrder_AndFreesThePhysicsWorld()
     {
-        var scene = new PhysicsScene();
+        using var scene = new PhysicsScene();
         var engine = scene.Engine;
         var body = scene.Body("hull", Vector3.Zero);
         var quay = scene.Ground();
@@ -107,7 +107,7 @@ public sealed class EngineSystemsTests
     [Fact]
     public void DisposedEngine_RefusesToStepOrTakeBodies_AndItsBodiesStillAnswer()
     {
-        var scene = new PhysicsScene();
+        using var scene = new PhysicsScene();
         var body = scene.Body("hull", Vector3.Zero);
         scene.Game.StepFrames(1, 0.02f);
         scene.Engine.Dispose();
