@@ -28,7 +28,7 @@ public sealed class BuoyancyStepBenchmark : IBenchmark
 
     public bool Run(TextWriter output)
     {
-        var engine = Build();
+        using var engine = Build();
         for (int i = 0; i < WarmSteps; i++)
         {
             engine.Step(GameTime.FixedStep);

@@ -49,7 +49,7 @@ public sealed class FrameLoopBenchmark : IBenchmark
 
     public bool Run(TextWriter output)
     {
-        var engine = Build();
+        using var engine = Build();
         for (int i = 0; i < WarmFrames; i++)
         {
             engine.Step(1f / 40f);

@@ -25,7 +25,7 @@ public sealed class OceanQueryBenchmark : IBenchmark
 
     public bool Run(TextWriter output)
     {
-        var engine = new Engine(new EngineOptions { Scenes = new SceneSet().AddScene("Bench", _ => { }) });
+        using var engine = new Engine(new EngineOptions { Scenes = new SceneSet().AddScene("Bench", _ => { }) });
         engine.Scenes.LoadNow("Bench");
         var ocean = new GameObject(engine, "Ocean").AddComponent<OceanSurface>();
         ocean.WaveHeightScale = 5f;

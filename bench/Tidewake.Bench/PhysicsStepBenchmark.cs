@@ -24,7 +24,7 @@ public sealed class PhysicsStepBenchmark : IBenchmark
 
     public bool Run(TextWriter output)
     {
-        var engine = new Engine(new EngineOptions { Scenes = new SceneSet().AddScene("Harbour", BuildHarbour) });
+        using var engine = new Engine(new EngineOptions { Scenes = new SceneSet().AddScene("Harbour", BuildHarbour) });
         engine.Scenes.LoadNow("Harbour");
         for (int i = 0; i < WarmSteps; i++)
         {

@@ -49,7 +49,7 @@ public sealed class SceneLoadBenchmark : IBenchmark
 
     static double LoadOnce(ContentLibrary library)
     {
-        var engine = new Engine(new EngineOptions { Scenes = library });
+        using var engine = new Engine(new EngineOptions { Scenes = library });
         var clock = Stopwatch.StartNew();
         bool loaded = engine.Scenes.LoadNow("Bay");
         clock.Stop();

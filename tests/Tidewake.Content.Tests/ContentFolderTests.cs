@@ -21,7 +21,7 @@ public sealed class ContentFolderTests
         var faults = new List<string>();
         foreach (var scene in Library.SceneNames)
         {
-            var engine = NewEngine();
+            using var engine = NewEngine();
             if (Library.ReadScene(scene, out var error) is null || !engine.Scenes.LoadNow(scene))
             {
                 faults.Add(error ?? $"scene {scene} did not load");
@@ -56,7 +56,7 @@ public sealed class ContentFolderTests
     [Fact]
     public void Boot_HoldsTheGameManager_WithStartAndArrivalSpeechesForSevenLevels()
     {
-        var engine = NewEngine();
+        using var engine = NewEngine();
         Assert.True(engine.Scenes.LoadNow("Boot"));
 
         var manager = engine.Find("GameManager")!.GetComponent<GameManager>()!;

@@ -61,7 +61,7 @@ public static class SimRunner
         try
         {
             using var preferences = new FilePreferences(options.PrefsFile ?? Path.Combine(scratch!, "prefs"), log);
-            var boot = new GameBoot(new EngineOptions { Scenes = scenes, Preferences = preferences, Log = log, Seed = options.Seed });
+            using var boot = new GameBoot(new EngineOptions { Scenes = scenes, Preferences = preferences, Log = log, Seed = options.Seed });
             if (!boot.Start(out error) || !boot.LoadScene(options.Scene, out error))
             {
                 stderr.WriteLine($"sim: cannot run scene '{options.Scene}': {error}");

@@ -80,10 +80,11 @@ internal sealed class DesktopHost
 
         // Disposing the store writes out what is still pending, once the window has closed.
         using var preferences = new FilePreferences(folders.PreferencesPath, log);
-        var boot = new GameBoot(new EngineOptions { Scenes = library, Preferences = preferences, Log = log });
+        // The sound device is opened before the game and closed after it, so the game can still stop its voices when it ends.
+        using var audio = RaylibAudioBackend.TryCreate(log);
+        using var boot = new GameBoot(new EngineOptions { Scenes = library, Preferences = preferences, Log = log });
         // The boot applies the project's layers only to a bare library; the desktop's scenes sit in front of it.
         library.ApplyProject(boot.Engine);
-        using var audio = RaylibAudioBackend.TryCreate(log);
         if (audio is not null)
         {
             boot.Engine.Audio.Backend = audio;

@@ -10,7 +10,7 @@ namespace Tidewake.Game.Shell;
 /// manager, runs one frame so the game manager has started, then loads the scene the host asks for.
 /// It writes nothing to a console or window, so the desktop host, the Sim and tests all share it.
 /// </summary>
-public sealed class GameBoot
+public sealed class GameBoot : IDisposable
 {
     /// <summary>The scene that holds the game manager; the boot loads it first and never again.</summary>
     public const string BootScene = "Boot";
@@ -26,6 +26,9 @@ public sealed class GameBoot
     }
 
     public Engine Engine { get; }
+
+    /// <summary>Ends the game: disposes the engine the boot made, and with it the engine's systems.</summary>
+    public void Dispose() => Engine.Dispose();
 
     /// <summary>The started game manager of this game; null before a successful <see cref="Start"/>.</summary>
     public GameManager? Manager { get; private set; }

@@ -8,18 +8,19 @@ namespace Tidewake.Platform.Audio;
 /// Once per frame, after timed sequences and delayed calls, the backend advances by the real frame time,
 /// changed source settings reach their voices and ended voices are let go.
 /// </summary>
-public sealed class AudioSystem : IEngineSystem
+public sealed class AudioSystem : IFrameSystem, IDisposable
 {
     readonly Engine _engine;
     readonly List<AudioSource> _sounding = new();
     readonly HashSet<AudioClip> _loaded = new();
+    readonly IAudioBackend _ownBackend;
     IAudioBackend _backend;
     int _listeners;
 
     internal AudioSystem(Engine engine)
     {
         _engine = engine;
-        _backend = new RecordingAudioBackend(() => engine.Time.FrameCount);
+        _backend = _ownBackend = new RecordingAudioBackend(() => engine.Time.FrameCount);
         _backend.SetMasterGain(0f);
     }
 
@@ -128,7 +129,7 @@ public sealed class AudioSystem : IEngineSystem
         return false;
     }
 
-    void IEngineSystem.AdvanceFrame(float gameSeconds)
+    void IFrameSystem.AdvanceFrame(float gameSeconds)
     {
         // Sound runs on real time, whatever the time scale.
         _backend.Advance(_engine.Time.UnscaledDeltaTime);
@@ -143,6 +144,20 @@ public sealed class AudioSystem : IEngineSystem
                 _sounding[i] = _sounding[^1];
                 _sounding.RemoveAt(_sounding.Count - 1);
             }
+        }
+    }
+
+    // When the engine is disposed: a host's backend may outlive the game, so nothing of the game plays on in
+    // it; the silent recorder made here is this system's own to dispose.
+    void IDisposable.Dispose()
+    {
+        for (int i = _sounding.Count - 1; i >= 0; i--)
+        {
+            StopAll(_sounding[i]);
+        }
+        if (ReferenceEquals(_backend, _ownBackend))
+        {
+            _backend.Dispose();
         }
     }
 
@@ -182,14 +197,5 @@ public sealed class AudioSystem : IEngineSystem
                 shots.RemoveAt(i);
             }
         }
-    }
-
-    void IEngineSystem.PhysicsStep(float step)
-    {
-    }
-
-    // Sources stop through their disable callback, which runs before an object is torn down.
-    void IEngineSystem.ObjectTornDown(GameObject gameObject)
-    {
     }
 }

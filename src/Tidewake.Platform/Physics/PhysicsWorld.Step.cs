@@ -7,7 +7,7 @@ public sealed partial class PhysicsWorld
     // Bodies found this step that the world cannot hold; taken out between the passes that walk the lists.
     readonly List<(Rigidbody Body, string Reason)> _unholdable = new();
 
-    void IEngineSystem.PhysicsStep(float step)
+    void IPhysicsStepSystem.PhysicsStep(float step)
     {
         PrepareStep(step);
         TakeOutUnholdable();

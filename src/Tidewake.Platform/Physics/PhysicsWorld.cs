@@ -27,7 +27,7 @@ namespace Tidewake.Platform.Physics;
 /// to a body (dynamic, kinematic or asleep).
 /// </para>
 /// </summary>
-public sealed partial class PhysicsWorld : IEngineSystem
+public sealed partial class PhysicsWorld : IPhysicsStepSystem, IDisposable
 {
     /// <summary>Gravity, in metres per second squared.</summary>
     public static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
@@ -43,6 +43,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     readonly DynamicTree.RayCastFilterPost _solidOnly;
     readonly TouchLog _touchLog;
     int _nextColliderId;
+    bool _disposed;
 
     internal PhysicsWorld(Engine engine)
     {
@@ -56,9 +57,32 @@ public sealed partial class PhysicsWorld : IEngineSystem
         _world.NarrowPhaseFilter = _touchLog;
     }
 
-    // Jitter keeps its simulation data in unmanaged memory that nothing else frees; an engine has no end
-    // of life of its own, so the world goes when the engine is collected.
+    // Jitter keeps its simulation data in unmanaged memory that nothing else frees: the engine disposes the
+    // world, and one whose engine was never disposed goes when it is collected.
     ~PhysicsWorld() => _world?.Dispose();
+
+    /// <summary>True once the engine that owns this world has been disposed; the world takes nothing new from then on.</summary>
+    public bool IsDisposed => _disposed;
+
+    void IDisposable.Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        // Everything leaves first, so that no body or collider keeps a handle into the memory freed below.
+        for (int i = _bodies.Count - 1; i >= 0; i--)
+        {
+            Remove(_bodies[i]);
+        }
+        for (int i = _colliders.Count - 1; i >= 0; i--)
+        {
+            Remove(_colliders[i]);
+        }
+        _world.Dispose();
+        _disposed = true;
+        GC.SuppressFinalize(this);
+    }
 
     /// <summary>
     /// Casts a ray against the solid colliders as the last physics step (or their creation) left them.
@@ -66,6 +90,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
         hit = default;
         float length = direction.Length();
         if (!(length > 1e-12f) || !(maxDistance > 0f) || !float.IsFinite(length) || !float.IsFinite(origin.X + origin.Y + origin.Z))
@@ -92,6 +117,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     internal void Add(Rigidbody body)
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
         body.EnterWorld(_world.CreateRigidBody());
         body.ListIndex = _bodies.Count;
         _bodies.Add(body);
@@ -129,6 +155,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     internal void Add(Collider collider)
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
         collider.WorldId = ++_nextColliderId;
         collider.ListIndex = _colliders.Count;
         _colliders.Add(collider);
@@ -287,18 +314,5 @@ public sealed partial class PhysicsWorld : IEngineSystem
             setIndex(list[index], index);
         }
         list.RemoveAt(last);
-    }
-
-    // ---- Taking part in the loop -----------------------------------------------------------------------
-
-    void IEngineSystem.AdvanceFrame(float gameSeconds)
-    {
-        // Physics runs in physics steps only.
-    }
-
-    void IEngineSystem.ObjectTornDown(GameObject gameObject)
-    {
-        // Bodies and colliders leave in their OnDisabled, which the engine runs for every live behaviour of
-        // an object it tears down, before this; nothing here is kept per object.
     }
 }

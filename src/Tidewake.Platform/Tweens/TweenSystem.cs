@@ -11,7 +11,7 @@ namespace Tidewake.Platform.Tweens;
 /// it runs on: it ends when that object is destroyed, and it stands still (delay included) while the
 /// object is inactive, carrying on where it was when the object is active again.
 /// </summary>
-public sealed class TweenSystem : IEngineSystem
+public sealed class TweenSystem : IFrameSystem, IObjectTrackingSystem
 {
     readonly Engine _engine;
     readonly List<Tween> _tweens = new();
@@ -116,11 +116,7 @@ public sealed class TweenSystem : IEngineSystem
     /// <summary>Lets paused tweens carry on from where they stood.</summary>
     public void ResumeAll() => Paused = false;
 
-    void IEngineSystem.PhysicsStep(float step)
-    {
-    }
-
-    void IEngineSystem.AdvanceFrame(float gameSeconds)
+    void IFrameSystem.AdvanceFrame(float gameSeconds)
     {
         int frame = _engine.Time.FrameCount;
         _advancing = true;
@@ -144,7 +140,7 @@ public sealed class TweenSystem : IEngineSystem
         }
     }
 
-    void IEngineSystem.ObjectTornDown(GameObject gameObject)
+    void IObjectTrackingSystem.ObjectTornDown(GameObject gameObject)
     {
         Stop(gameObject);
         if (!_advancing)

@@ -12,7 +12,7 @@ namespace Tidewake.Platform.UI;
 /// comes up over the same button presses it. It also keeps the scene's steering wheel and asks the
 /// label drawers for their immediate-mode labels when the host draws.
 /// </summary>
-public sealed class UiSystem : IEngineSystem
+public sealed class UiSystem : IFrameSystem, IObjectTrackingSystem
 {
     readonly Engine _engine;
     readonly List<Canvas> _canvases = new();
@@ -293,13 +293,9 @@ public sealed class UiSystem : IEngineSystem
 
     internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
 
-    void IEngineSystem.AdvanceFrame(float gameSeconds) => FollowTouches();
+    void IFrameSystem.AdvanceFrame(float gameSeconds) => FollowTouches();
 
-    void IEngineSystem.PhysicsStep(float step)
-    {
-    }
-
-    void IEngineSystem.ObjectTornDown(GameObject gameObject)
+    void IObjectTrackingSystem.ObjectTornDown(GameObject gameObject)
     {
         for (int i = _presses.Count - 1; i >= 0; i--)
         {

@@ -16,7 +16,7 @@ public sealed class CamSwitchManagerTests
     public void EachMode_AppliesItsLayout(int mode, bool orbitDraws, bool cabin, bool top, bool overlay, bool hudShown,
         float x, float y, float width, float height)
     {
-        var bay = new CameraBay();
+        using var bay = new CameraBay();
         // Start from the opposite of what the mode wants, so every part of the layout must be set.
         bay.SwitchTo(mode == 1 ? 3 : 1);
 
@@ -37,7 +37,7 @@ public sealed class CamSwitchManagerTests
     [InlineData(true)]
     public void WhenTheLevelStarts_OrbitRuns_OverlayIsHidden_RadarIsShown_AndTheSwitcherIsRegistered(bool switcherFirst)
     {
-        var bay = new CameraBay(switcherFirst: switcherFirst);
+        using var bay = new CameraBay(switcherFirst: switcherFirst);
 
         Assert.True(bay.Orbit.Enabled);
         Assert.False(bay.CabinCanvas.ActiveSelf);
@@ -56,7 +56,7 @@ public sealed class CamSwitchManagerTests
     [InlineData(new[] { 3, 0 }, "start")]
     public void SteeringWheel_FollowsTheCabinAndSideViews(int[] modes, string expected)
     {
-        var bay = new CameraBay();
+        using var bay = new CameraBay();
         var start = bay.WheelOnScreen;
 
         foreach (int mode in modes)
@@ -71,7 +71,7 @@ public sealed class CamSwitchManagerTests
     [Fact]
     public void FromCabinToSide_TheWheelReturns_TheOverlayHides_AndTheHudShows()
     {
-        var bay = new CameraBay();
+        using var bay = new CameraBay();
         bay.SwitchTo(1);
 
         bay.SwitchTo(2);
@@ -89,7 +89,7 @@ public sealed class CamSwitchManagerTests
     [InlineData(-1)]
     public void EveryCall_PlaysTheButtonSoundOnce(int mode)
     {
-        var bay = new CameraBay();
+        using var bay = new CameraBay();
 
         bay.SwitchTo(mode);
         bay.Step();
@@ -100,7 +100,7 @@ public sealed class CamSwitchManagerTests
     [Fact]
     public void ModeOutsideTheCycle_ChangesNothingButTheSound()
     {
-        var bay = new CameraBay();
+        using var bay = new CameraBay();
         bay.SwitchTo(1);
 
         bay.SwitchTo(7);
@@ -113,7 +113,7 @@ public sealed class CamSwitchManagerTests
     [Fact]
     public void FourPresses_PassEveryView_AndReturnToTheBehindView()
     {
-        var bay = new CameraBay();
+        using var bay = new CameraBay();
         var seen = new List<string>();
 
         for (int press = 0; press < 4; press++)
@@ -135,7 +135,7 @@ public sealed class CamSwitchManagerTests
     [Fact]
     public void FirstCabinView_BindsTheOverlayToTheCabinCamera()
     {
-        var bay = new CameraBay();
+        using var bay = new CameraBay();
         var canvas = bay.CabinCanvas.GetComponent<Canvas>()!;
         Assert.Null(canvas.RenderCamera);
 
@@ -150,7 +150,7 @@ public sealed class CamSwitchManagerTests
     [Fact]
     public void RadarRectangle_IsSetWhileTheRadarIsHidden()
     {
-        var bay = new CameraBay();
+        using var bay = new CameraBay();
         bay.RadarCam.GameObject.SetActive(false);
 
         bay.SwitchTo(1);

@@ -19,7 +19,7 @@ namespace Tidewake.Game.Tests.Cameras;
 /// and two elements of the HUD list, and a sound manager with the button cue. The HUD is registered with
 /// its fields only, so its own level set-up stays out of these tests.
 /// </summary>
-public sealed class CameraBay
+public sealed class CameraBay : IDisposable
 {
     public const float Frame = 0.025f;
 
@@ -44,6 +44,9 @@ public sealed class CameraBay
     }
 
     public Engine Engine { get; }
+
+    /// <summary>Ends the game: its engine and the engine's systems are disposed.</summary>
+    public void Dispose() => Engine.Dispose();
 
     public IngameUiManager Hud { get; private set; } = null!;
 

@@ -11,7 +11,7 @@ public sealed class CameraMoveTests
 {
     const float Frame = 0.025f;
 
-    sealed class Stage
+    sealed class Stage : IDisposable
     {
         public Stage()
         {
@@ -32,6 +32,9 @@ public sealed class CameraMoveTests
         }
 
         public Engine Engine { get; }
+
+            /// <summary>Ends the game: its engine and the engine's systems are disposed.</summary>
+        public void Dispose() => Engine.Dispose();
 
         public Transform Target { get; private set; } = null!;
 
@@ -61,7 +64,7 @@ public sealed class CameraMoveTests
     [Fact]
     public void SettlesOnItsStartHeading_ThreeTenthsOfASecondAfterItBecameActive()
     {
-        var stage = new Stage();
+        using var stage = new Stage();
 
         // It became active in the first frame, at 0.025 s: the wait ends in the thirteenth.
         stage.Step(12);
@@ -87,7 +90,7 @@ public sealed class CameraMoveTests
     [InlineData(1, 4f, 14f)]
     public void Pitch_StaysWithinItsLimits(int fingers, float rise, float expected)
     {
-        var stage = new Stage();
+        using var stage = new Stage();
         stage.Engine.Input.PointerPosition = new Vector2(500f, 300f);
         stage.Step(14);
         var first = new Vector2(500f, 300f);
@@ -116,7 +119,7 @@ public sealed class CameraMoveTests
     [Fact]
     public void OneFinger_TurnsAroundTheTarget()
     {
-        var stage = new Stage();
+        using var stage = new Stage();
         stage.Step(14);
 
         stage.StepWith(new Vector2(500f, 300f));
@@ -129,7 +132,7 @@ public sealed class CameraMoveTests
     [Fact]
     public void SpreadingFingers_PushTheCameraOut_UntilTheWheelStepClampsIt()
     {
-        var stage = new Stage();
+        using var stage = new Stage();
         stage.Step(14);
 
         stage.StepWith(new Vector2(410f, 300f), new Vector2(590f, 300f));
@@ -144,7 +147,7 @@ public sealed class CameraMoveTests
     [Fact]
     public void Wheel_ZoomsInProportion_WithinTheDistanceLimits()
     {
-        var stage = new Stage();
+        using var stage = new Stage();
         stage.Step(14);
 
         stage.Engine.Input.SetAxis("Mouse ScrollWheel", 1f);
@@ -158,7 +161,7 @@ public sealed class CameraMoveTests
     [Fact]
     public void WithoutDrag_TheCameraStaysPut()
     {
-        var stage = new Stage();
+        using var stage = new Stage();
         stage.Move.canDrag = false;
         var placed = stage.Move.Transform.Position;
 

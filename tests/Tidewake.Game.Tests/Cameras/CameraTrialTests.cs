@@ -16,7 +16,7 @@ public sealed class CameraTrialTests
     [Fact]
     public void CameraButton_CyclesTheViews_AndTheLayoutHasNoFaults()
     {
-        var engine = Load(ship: 0);
+        using var engine = Load(ship: 0);
         var button = engine.Find("CameraBtn")!.GetComponent<Button>()!;
         Assert.Equal(new[] { "OrbitCamera", "RadarCamera" }, Drawing(engine));
 
@@ -44,7 +44,7 @@ public sealed class CameraTrialTests
     [InlineData(4)]
     public void EveryShip_CarriesTheCabinEyeInItsWheelhouse(int ship)
     {
-        var engine = Load(ship);
+        using var engine = Load(ship);
         var hull = engine.Find($"Player{ship + 1}")!.Transform;
         engine.Find("CameraBtn")!.GetComponent<Button>()!.Press();
         engine.Step(0.025f);

@@ -15,7 +15,7 @@ public sealed class OrbitTests
     [InlineData(1, 90f, "SidePos", 125f)]
     public void BehindAStillShip_SettlesTenBackAndThreeAndAHalfUp(int mode, float shipYaw, string anchorName, float expectedYaw)
     {
-        var bay = new CameraBay(shipYaw);
+        using var bay = new CameraBay(shipYaw);
         bay.Hud.camCount = mode;
 
         bay.Step(400);
@@ -35,7 +35,7 @@ public sealed class OrbitTests
     [InlineData(300f, 20f)]
     public void AfterATurn_HeadingClosesAShareEachFrame_AtAFixedDistance(float fromYaw, float toYaw)
     {
-        var bay = new CameraBay(fromYaw);
+        using var bay = new CameraBay(fromYaw);
         bay.Step(400);
         bay.Ship.Rotation = Rotations.FromEuler(0f, toYaw, 0f);
 
@@ -53,7 +53,7 @@ public sealed class OrbitTests
     [Fact]
     public void Height_IsDampedWhileTheShipRises()
     {
-        var bay = new CameraBay();
+        using var bay = new CameraBay();
         bay.Step(400);
         float before = bay.Orbit.Transform.Position.Y;
 
@@ -67,7 +67,7 @@ public sealed class OrbitTests
     [Fact]
     public void KeepsFollowing_WhileItsCameraIsOff()
     {
-        var bay = new CameraBay();
+        using var bay = new CameraBay();
         bay.SwitchTo(1);
         bay.Ship.Position += new Vector3(30f, 0f, 0f);
 
@@ -87,7 +87,7 @@ public sealed class OrbitTests
     [InlineData(400f, 605f, false)]
     public void Swipe_WorksOnlyWhenItBeginsInsideTheArea(float x, float y, bool works)
     {
-        var bay = new CameraBay();
+        using var bay = new CameraBay();
         var start = new Vector2(x, y);
 
         Swipe(bay, start, start + new Vector2(0f, -60f));
@@ -98,7 +98,7 @@ public sealed class OrbitTests
     [Fact]
     public void Swipe_ThatBeganInside_KeepsWorkingOutsideTheArea()
     {
-        var bay = new CameraBay();
+        using var bay = new CameraBay();
         Sample(bay, new Vector2(400f, 200f));
 
         // Down through the bottom edge of the area: 100 pixels give a velocity of 10, less a tenth.
@@ -113,7 +113,7 @@ public sealed class OrbitTests
     [InlineData(400f, 3.5f)]
     public void VerticalSwipe_KeepsTheHeightWithinItsBounds(float rise, float expected)
     {
-        var bay = new CameraBay();
+        using var bay = new CameraBay();
         bay.Orbit.height = 6f;
 
         for (int i = 0; i < 10; i++)
@@ -146,7 +146,7 @@ public sealed class OrbitTests
     [Fact]
     public void SwipedYaw_IsReplacedByTheModesOffset_ButTheHeightLasts()
     {
-        var bay = new CameraBay();
+        using var bay = new CameraBay();
         Sample(bay, new Vector2(400f, 300f));
         Sample(bay, new Vector2(500f, 240f));
         Assert.NotEqual(0f, bay.Orbit.rot_offset.Y);

@@ -37,6 +37,7 @@ public sealed class ShipMountTests
     public void InsideMount_RollsAndTurnsWithTheChosenShip()
     {
         var (engine, mount, ship) = Rig(upright: false);
+        using var disposal = engine;
         engine.Step(0.025f);
 
         ship.Rotation = Rotations.FromEuler(0f, 90f, 20f);
@@ -51,6 +52,7 @@ public sealed class ShipMountTests
     public void UprightMount_FollowsPositionAndHeading_ButStaysLevel()
     {
         var (engine, mount, ship) = Rig(upright: true);
+        using var disposal = engine;
         engine.Step(0.025f);
 
         ship.Rotation = Rotations.FromEuler(8f, 90f, 20f);
@@ -70,6 +72,7 @@ public sealed class ShipMountTests
     public void WithoutTheChosenShipOrItsPlace_TheRigStaysAndSaysWhy(int chosenShip, string shipName)
     {
         var (engine, mount, _) = Rig(upright: false, chosenShip, shipName);
+        using var disposal = engine;
         engine.Step(0.025f);
 
         Assert.Null(mount.Transform.Parent);

@@ -34,6 +34,7 @@ public sealed class SmoothFollowTests
     public void ReachesItsPointAboveAndBehind_AndLooksAtTheTarget(bool smoothRotation)
     {
         var (engine, follow, target) = Chase(smoothRotation);
+        using var disposal = engine;
 
         for (int i = 0; i < 120; i++)
         {
@@ -51,6 +52,7 @@ public sealed class SmoothFollowTests
     public void FirstPhysicsStep_ClosesAShareOfTheGap()
     {
         var (engine, follow, target) = Chase(smoothRotation: true);
+        using var disposal = engine;
         var point = target.TransformPoint(new Vector3(0f, 3f, -3f));
 
         engine.Step(0.02f);
@@ -63,6 +65,7 @@ public sealed class SmoothFollowTests
     public void BackKey_AsksTheApplicationToQuit()
     {
         var (engine, _, _) = Chase(smoothRotation: true);
+        using var disposal = engine;
         engine.Step(0.025f);
         Assert.False(engine.QuitRequested);
 

@@ -13,7 +13,7 @@ public sealed class FuelGaugeTests
     [InlineData(143.0, true, true)]
     public void Fuel_TurnsRedAt100Seconds_AndFailsTheLevelAt142Point9(double clock, bool red, bool failed)
     {
-        var level = new HudLevel();
+        using var level = new HudLevel();
 
         level.Until(clock);
 
@@ -27,7 +27,7 @@ public sealed class FuelGaugeTests
     [Fact]
     public void EmptyTank_OpensTheFailedScreen_WithTheFuelReason_AndTheShipWhole()
     {
-        var level = new HudLevel();
+        using var level = new HudLevel();
         level.Until(142.9);
         var hud = level.Hud;
         Assert.True(hud.isGameOver);
@@ -49,7 +49,7 @@ public sealed class FuelGaugeTests
     [InlineData(0.2f)]
     public void Refuel_AtAnyLevel_GivesAFullTank(float left)
     {
-        var level = new HudLevel();
+        using var level = new HudLevel();
         level.Hud.newValue = left;
 
         level.Hud.Refueling();
@@ -63,7 +63,7 @@ public sealed class FuelGaugeTests
     [Fact]
     public void Refuel_FlashesTheGaugeForTwoSeconds()
     {
-        var level = new HudLevel();
+        using var level = new HudLevel();
         Assert.False(level.FuelFlash.Enabled);
 
         level.Hud.Refueling();
@@ -79,7 +79,7 @@ public sealed class FuelGaugeTests
     [Fact]
     public void AfterCompletion_FuelNoLongerDrains_AndAnEmptyHullNoLongerFails()
     {
-        var level = new HudLevel();
+        using var level = new HudLevel();
         level.Seconds(10);
         var hud = level.Hud;
         hud.isGameOver = true;
@@ -100,7 +100,7 @@ public sealed class FuelGaugeTests
     [Fact]
     public void FuelAndHullOutInTheSameFrame_FailWithTheFuelReason_Once()
     {
-        var level = new HudLevel();
+        using var level = new HudLevel();
         var hud = level.Hud;
         hud.newValue = 0.0001f;
         hud.damageControl(1f);

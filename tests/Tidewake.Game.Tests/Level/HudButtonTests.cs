@@ -20,7 +20,7 @@ public sealed class HudButtonTests
     [InlineData(null, 0.5f, HudLevel.LevelScene, 0, 0.6f)]
     public void OnButtonClick_ActsOnTheNamesOfItsTable(string? name, float timeScale, string scene, int interstitials, float seaVolume)
     {
-        var level = new HudLevel();
+        using var level = new HudLevel();
         level.Engine.Time.TimeScale = 0.5f;
         var sea = level.Sea;
 
@@ -37,7 +37,7 @@ public sealed class HudButtonTests
     [Fact]
     public void Home_StopsTheShip_TurnsTheMusicDown_AndSilencesTheCaptain()
     {
-        var level = new HudLevel();
+        using var level = new HudLevel();
         level.Controller.retry = false;
         level.Sound.captainsVoice!.Play();
 
@@ -52,7 +52,7 @@ public sealed class HudButtonTests
     [Fact]
     public void Next_WithSoundOff_LeavesTheSeaAlone()
     {
-        var level = new HudLevel(music: 0);
+        using var level = new HudLevel(music: 0);
 
         level.Hud.OnButtonClick("pNEXT");
 
@@ -62,7 +62,7 @@ public sealed class HudButtonTests
     [Fact]
     public void Horn_PlaysTheHornCue()
     {
-        var level = new HudLevel();
+        using var level = new HudLevel();
 
         level.Hud.OnButtonClick("hornBtn");
         level.Step();
@@ -77,7 +77,7 @@ public sealed class HudButtonTests
     [InlineData(true, true)]
     public void BackKey_ResumesAndClosesAnOpenPausePopup(bool popupOpen, bool decided)
     {
-        var level = new HudLevel();
+        using var level = new HudLevel();
         level.Hud.OnPause();
         level.Hud.isGameOver = decided;
         level.PausePopup.SetActive(popupOpen);
@@ -93,7 +93,7 @@ public sealed class HudButtonTests
     [Fact]
     public void Pause_SlowsTheGameNearlyToAStop_AndQuietsTheSea()
     {
-        var level = new HudLevel();
+        using var level = new HudLevel();
 
         level.Hud.OnPause();
         level.Step();
@@ -106,7 +106,7 @@ public sealed class HudButtonTests
     [Fact]
     public void CameraButton_CyclesTheFourModes()
     {
-        var level = new HudLevel();
+        using var level = new HudLevel();
         var seen = new List<int>();
 
         for (int i = 0; i < 4; i++)
@@ -124,7 +124,7 @@ public sealed class HudButtonTests
     [InlineData(true)]
     public void PauseAndResumeFuelBar_HoldsEveryTweenForTheDelay(bool leaveMidway)
     {
-        var level = new HudLevel();
+        using var level = new HudLevel();
         var hud = level.Hud;
 
         hud.Run(hud.pauseAndResumeFuelBar(0.5f));

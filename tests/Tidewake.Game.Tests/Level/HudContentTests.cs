@@ -13,7 +13,7 @@ using Tidewake.Platform.UI.Animation;
 namespace Tidewake.Game.Tests.Level;
 
 /// <summary>The HUD as the game's content lays it out, in the trial level.</summary>
-public sealed class HudContentTests
+public sealed class HudContentTests : IDisposable
 {
     static readonly Lazy<ContentLibrary> Content = new(() => ContentLibrary.FindDefault(typeof(IngameUiManager).Assembly));
 
@@ -29,6 +29,8 @@ public sealed class HudContentTests
         Assert.True(_engine.Scenes.LoadNow("HudTrial"));
         _engine.Step(0.025f);
     }
+
+    public void Dispose() => _engine.Dispose();
 
     IngameUiManager Hud => _engine.FindFirst<IngameUiManager>()!;
 

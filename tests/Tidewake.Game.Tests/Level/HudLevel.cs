@@ -20,7 +20,7 @@ namespace Tidewake.Game.Tests.Level;
 /// Frames are 1/40 s, the frame rate the HUD pins. Sound is on and the damage panel shown unless told.
 /// The first frame has run when the constructor returns, so the HUD has started.
 /// </summary>
-public sealed class HudLevel
+public sealed class HudLevel : IDisposable
 {
     public const float Frame = 0.025f;
     public const string LevelScene = "Level3";
@@ -52,6 +52,9 @@ public sealed class HudLevel
     }
 
     public Engine Engine { get; }
+
+    /// <summary>Ends the game: its engine and the engine's systems are disposed.</summary>
+    public void Dispose() => Engine.Dispose();
 
     public MemoryPreferences Preferences { get; }
 

@@ -17,7 +17,7 @@ public sealed class HullGaugeTests
     [InlineData(1f, 1, true)]
     public void Hits_FailTheLevelOnlyOnceTheHullReadsZero(float damage, int hits, bool failed)
     {
-        var level = new HudLevel();
+        using var level = new HudLevel();
         var hud = level.Hud;
 
         for (int i = 0; i < hits; i++)
@@ -34,7 +34,7 @@ public sealed class HullGaugeTests
     [Fact]
     public void FiveHitsOfPointTwo_LeaveATinyPositiveRemainder()
     {
-        var level = new HudLevel();
+        using var level = new HudLevel();
 
         for (int i = 0; i < 5; i++)
         {
@@ -48,7 +48,7 @@ public sealed class HullGaugeTests
     [Fact]
     public void TwoHitsTwoSecondsApart_EndTheWarningThreeSecondsAfterTheFirst()
     {
-        var level = new HudLevel();
+        using var level = new HudLevel();
         var hud = level.Hud;
 
         hud.damageControl(0.2f);
@@ -66,7 +66,7 @@ public sealed class HullGaugeTests
     [Fact]
     public void HitAfterTheHullIsGone_ChangesNothing_AndDoesNotFlashTheIcon()
     {
-        var level = new HudLevel();
+        using var level = new HudLevel();
         var hud = level.Hud;
         hud.damageControl(1f);
         level.Seconds(3.1);
@@ -83,7 +83,7 @@ public sealed class HullGaugeTests
     [Fact]
     public void DestroyedHull_BurstsTheShip_AndOpensTheFailedScreen()
     {
-        var level = new HudLevel();
+        using var level = new HudLevel();
         var hud = level.Hud;
 
         hud.damageControl(1f);

@@ -15,7 +15,7 @@ public sealed class LevelStartTests
     [InlineData(4, "Player5")]
     public void Creation_SpawnsTheChosenShipAtTheStartPoint_DriveableAndWhole(int? ship, string template)
     {
-        var level = new HudLevel(ship: ship);
+        using var level = new HudLevel(ship: ship);
 
         Assert.Equal(template, level.Ship.Name);
         Assert.True(Vector3.Distance(HudLevel.StartPoint, level.Ship.Transform.Position) < 1e-4f);
@@ -30,7 +30,7 @@ public sealed class LevelStartTests
     [InlineData(0, false)]
     public void DamagePanel_ShowsOnlyOnceTheMenuHasSeededTheDefaults(int firstRun, bool shown)
     {
-        var level = new HudLevel(firstRun: firstRun);
+        using var level = new HudLevel(firstRun: firstRun);
 
         Assert.Equal(shown, level.Hud.DamagePanel!.ActiveSelf);
         Assert.False(level.Hud.SpeechBackGround!.ActiveSelf);
@@ -43,7 +43,7 @@ public sealed class LevelStartTests
     [InlineData(3.05, 0f)]
     public void FadeIn_ClearsTheOverlayFromBlack(double clock, float opacity)
     {
-        var level = new HudLevel();
+        using var level = new HudLevel();
 
         level.Until(clock);
 
@@ -53,7 +53,7 @@ public sealed class LevelStartTests
     [Fact]
     public void EyesBlink_DarkensToBlackAndClearsAgainInSixSeconds()
     {
-        var level = new HudLevel();
+        using var level = new HudLevel();
         level.Until(4);
         var opacities = new List<float>();
 
@@ -74,7 +74,7 @@ public sealed class LevelStartTests
     [Fact]
     public void FrameRate_IsPinnedTo40_AndVerticalSyncOff()
     {
-        var level = new HudLevel();
+        using var level = new HudLevel();
         level.Engine.Time.VerticalSync = true;
         Assert.Equal(40, level.Engine.Time.TargetFrameRate);
 
@@ -88,9 +88,10 @@ public sealed class LevelStartTests
     [Fact]
     public void SmallAiTagOnTheHud_StartsTheShipWithItsThrustOn()
     {
-        Assert.True(new HudLevel().Controller.retry);
+        using var plain = new HudLevel();
+        Assert.True(plain.Controller.retry);
 
-        var level = new HudLevel(hudTag: IngameUiManager.SmallAiTag);
+        using var level = new HudLevel(hudTag: IngameUiManager.SmallAiTag);
         level.Step();
 
         Assert.False(level.Controller.retry);
@@ -104,7 +105,7 @@ public sealed class LevelStartTests
     [InlineData("Player4")]
     public void MissingNamedContent_IsLoggedOnceWithItsName(string missing)
     {
-        var level = new HudLevel(without: missing);
+        using var level = new HudLevel(without: missing);
 
         level.Seconds(1);
         level.Hud.OnButtonClick("pRETRY");
@@ -116,7 +117,7 @@ public sealed class LevelStartTests
     [Fact]
     public void MissingStartPoint_StillGivesAShip_AtTheOrigin()
     {
-        var level = new HudLevel(without: IngameUiManager.PlayerPosName);
+        using var level = new HudLevel(without: IngameUiManager.PlayerPosName);
 
         Assert.Equal(Vector3.Zero, level.Ship.Transform.Position);
     }

@@ -15,7 +15,7 @@ public sealed class FullAsternTests
     [InlineData(true, 0f, 100)]
     public void FullAstern_SettlesAtExactlyMinusThirty(bool circling, float start, int steps)
     {
-        var sea = new SeaGame();
+        using var sea = new SeaGame();
         var hull = new GameObject(sea.Engine, "Player1");
         hull.AddComponent<Rigidbody>().UseGravity = false;
         ThrottledBoat boat = circling ? hull.AddComponent<AIBoatController>() : hull.AddComponent<BoatController>();

@@ -10,7 +10,7 @@ public sealed class WakeFadeTests
     [InlineData(0.6f)]
     public void DisabledController_FadesTheWakeFromItsCurrentOpacity(float opacity)
     {
-        var sea = new SeaGame();
+        using var sea = new SeaGame();
         var ship = BoatControllerTests.Boat(sea, "Player1", isPlayer: true);
         sea.Steps(1);
         ship.alphaValue(opacity);

@@ -28,6 +28,7 @@ public sealed class WreckTests
     public void WreckedWaypointBoat_StaysWrecked_WhenAiTriggerIsPassedAgain()
     {
         var (sea, boat) = WreckedBoat();
+        using var disposal = sea;
         var volume = new GameObject(sea.Engine, "AiTrigger");
         volume.Transform.Position = new Vector3(100f, 0f, 0f);
         var box = volume.AddComponent<BoxCollider>();
@@ -56,6 +57,7 @@ public sealed class WreckTests
     public void Wreck_SinksToTheSeaFloor_AndRestsThereOutOfTheWay()
     {
         var (sea, boat) = WreckedBoat();
+        using var disposal = sea;
         var wreck = boat.GetComponent<SinkingWreck>()!;
 
         sea.Seconds(10f);

@@ -14,7 +14,7 @@ public sealed class GameBootTests
     [Fact]
     public void Start_RunsOneFrameThatTakesNoTime_WithTheManagerStarted()
     {
-        var boot = TestScenes.Boot();
+        using var boot = TestScenes.Boot();
 
         Assert.Equal(1, boot.Engine.Time.FrameCount);
         Assert.Equal(0, boot.Engine.Time.Clock);
@@ -32,7 +32,7 @@ public sealed class GameBootTests
             File.WriteAllText(Path.Combine(folder, "project.json"), """{ "buildOrder": ["Boot"], "layers": { "8": "Radar" } }""");
             File.WriteAllText(Path.Combine(folder, "scenes", "Boot.json"),
                 """{ "objects": [ { "name": "GameManager", "layer": "Radar", "components": [ { "type": "GameManager", "totalCoinsNumber": 7 } ] } ] }""");
-            var boot = new GameBoot(new EngineOptions { Scenes = new ContentLibrary(folder, typeof(GameManager).Assembly) });
+            using var boot = new GameBoot(new EngineOptions { Scenes = new ContentLibrary(folder, typeof(GameManager).Assembly) });
 
             Assert.True(boot.Start(out var error), error);
             Assert.Equal(8, boot.Engine.Layers.NameToLayer("Radar"));
@@ -48,7 +48,7 @@ public sealed class GameBootTests
     [Fact]
     public void Start_WithoutBootScene_SaysSo()
     {
-        var boot = NewBoot(new SceneSet().AddScene("Menu", _ => { }));
+        using var boot = NewBoot(new SceneSet().AddScene("Menu", _ => { }));
 
         Assert.False(boot.Start(out var error));
         Assert.Equal("The boot scene 'Boot' could not be loaded: There is no scene named 'Boot'. The scenes are: Menu.", error);
@@ -59,8 +59,8 @@ public sealed class GameBootTests
     [Fact]
     public void Start_BootSceneWithoutManager_SaysSo_EvenWithAnotherGamesManagerRegistered()
     {
-        TestScenes.Boot();
-        var boot = NewBoot(new SceneSet().AddScene(GameBoot.BootScene, engine => new GameObject(engine, "Camera")));
+        TestScenes.Boot().Dispose();
+        using var boot = NewBoot(new SceneSet().AddScene(GameBoot.BootScene, engine => new GameObject(engine, "Camera")));
 
         Assert.False(boot.Start(out var error));
         Assert.Equal("The boot scene 'Boot' holds no game manager.", error);
@@ -69,7 +69,7 @@ public sealed class GameBootTests
     [Fact]
     public void LoadScene_Unknown_ReturnsTheReason_AndKeepsTheCurrentScene()
     {
-        var boot = TestScenes.Boot();
+        using var boot = TestScenes.Boot();
 
         Assert.False(boot.LoadScene("Nowhere", out var error));
         Assert.Equal("There is no scene named 'Nowhere'. The scenes are: Boot, Menu, Level1, Level2.", error);
@@ -80,7 +80,7 @@ public sealed class GameBootTests
     [Fact]
     public void LoadScene_Boot_KeepsTheBootSceneAndOneManager()
     {
-        var boot = TestScenes.Boot();
+        using var boot = TestScenes.Boot();
 
         Assert.True(boot.LoadScene(GameBoot.BootScene, out _));
         boot.Engine.Step(0.025f);

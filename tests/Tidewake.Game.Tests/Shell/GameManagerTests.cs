@@ -34,7 +34,7 @@ public sealed class GameManagerTests
     {
         var store = new MemoryPreferences();
 
-        TestScenes.Boot(store, manager => manager.totalCoinsNumber = configured ?? manager.totalCoinsNumber);
+        TestScenes.Boot(store, manager => manager.totalCoinsNumber = configured ?? manager.totalCoinsNumber).Dispose();
 
         Assert.Equal(Seeded(coins), store.Snapshot());
         Assert.False(store.HasKey("TruckID"));
@@ -48,7 +48,7 @@ public sealed class GameManagerTests
     {
         var store = Store(("TotalCoins", coins));
 
-        TestScenes.Boot(store);
+        TestScenes.Boot(store).Dispose();
 
         Assert.Equal(new Dictionary<string, int> { ["TotalCoins"] = coins }, store.Snapshot());
     }
@@ -58,19 +58,19 @@ public sealed class GameManagerTests
     {
         var store = Store(("TotalCoins", 5), ("FirstRun", 1), ("TruckID", 3));
 
-        TestScenes.Boot(store, manager => manager.deleteData = true);
+        TestScenes.Boot(store, manager => manager.deleteData = true).Dispose();
         Assert.Equal(Seeded(100000), store.Snapshot());
 
         store.SetInt("TotalCoins", 7);
         store.SetInt("TotalLevelUnlocked", 2);
-        TestScenes.Boot(store, manager => manager.deleteData = true);
+        TestScenes.Boot(store, manager => manager.deleteData = true).Dispose();
         Assert.Equal(Seeded(100000), store.Snapshot());
     }
 
     [Fact]
     public void Start_KeepsTheScreenAwake()
     {
-        var boot = TestScenes.Boot();
+        using var boot = TestScenes.Boot();
 
         Assert.Equal(ScreenSettings.NeverSleep, boot.Engine.Screen.SleepTimeout);
     }
@@ -78,7 +78,7 @@ public sealed class GameManagerTests
     [Fact]
     public void Manager_IsRegistered_AndSurvivesSceneChanges()
     {
-        var boot = TestScenes.Boot();
+        using var boot = TestScenes.Boot();
         var manager = boot.Manager;
         Assert.Same(manager, GameManager.instance);
 
@@ -101,7 +101,7 @@ public sealed class GameManagerTests
     [InlineData(0.1f, 40)]
     public void ChangeScene_LoadsAfterATenthOfAGameSecond(float timeScale, int frames)
     {
-        var boot = InMenu();
+        using var boot = InMenu();
         boot.Engine.Time.TimeScale = timeScale;
         boot.Manager!.Run(boot.Manager.changeScene("Level1"));
 
@@ -113,7 +113,7 @@ public sealed class GameManagerTests
     [Fact]
     public void ChangeScene_DoesNotEndWhileTimeIsFrozen()
     {
-        var boot = InMenu();
+        using var boot = InMenu();
         boot.Engine.Time.TimeScale = 0f;
         boot.Manager!.Run(boot.Manager.changeScene("Level1"));
 
@@ -126,7 +126,7 @@ public sealed class GameManagerTests
     [Fact]
     public void ChangeScene_TwoRequestsWithinTheTenth_EachLoadInTurn()
     {
-        var boot = InMenu();
+        using var boot = InMenu();
         var manager = boot.Manager!;
         manager.Run(manager.changeScene("Level1"));
         boot.Engine.Step(0.025f);

@@ -24,7 +24,7 @@ public sealed class SoundManagerTests
 
     static readonly Sounds[] EveryValue = Enumerable.Range(-1, 27).Select(v => (Sounds)v).ToArray();
 
-    sealed class Bay
+    sealed class Bay : IDisposable
     {
         public Bay(int? music, int? bgMusic = null, string? without = null)
         {
@@ -48,6 +48,9 @@ public sealed class SoundManagerTests
         }
 
         public Engine Engine { get; }
+
+            /// <summary>Ends the game: its engine and the engine's systems are disposed.</summary>
+        public void Dispose() => Engine.Dispose();
 
         public MemoryPreferences Preferences { get; }
 
@@ -95,7 +98,7 @@ public sealed class SoundManagerTests
     [Fact]
     public void MusicOff_SilencesEveryCue_ButTheFirework()
     {
-        var bay = new Bay(music: 0);
+        using var bay = new Bay(music: 0);
 
         foreach (var sound in EveryValue)
         {
@@ -108,7 +111,7 @@ public sealed class SoundManagerTests
     [Fact]
     public void MusicOn_PlaysEachCuesOwnClipOnce_AndIgnoresCuesWithoutASource()
     {
-        var bay = new Bay(music: 1);
+        using var bay = new Bay(music: 1);
 
         foreach (var sound in EveryValue)
         {
@@ -128,7 +131,7 @@ public sealed class SoundManagerTests
     [Fact]
     public void UnseededPreferences_SilenceCues_AndLeaveTheMenuMusicUnmuted()
     {
-        var bay = new Bay(music: null);
+        using var bay = new Bay(music: null);
         bay.Manager.BgSound!.Mute = true;
 
         bay.Manager.PlayOneShot(Sounds.BUTTON);
@@ -142,7 +145,7 @@ public sealed class SoundManagerTests
     [Fact]
     public void SameCueTwiceInQuickSuccession_PlaysTwoOverlappingCopies()
     {
-        var bay = new Bay(music: 1);
+        using var bay = new Bay(music: 1);
 
         bay.Manager.PlayOneShot(Sounds.HORN);
         bay.Step();
@@ -157,7 +160,7 @@ public sealed class SoundManagerTests
     [Fact]
     public void MusicSetting_IsReadAtEachRequest()
     {
-        var bay = new Bay(music: 1);
+        using var bay = new Bay(music: 1);
 
         bay.Manager.PlayOneShot(Sounds.BUTTON);
         bay.Preferences.SetInt(GameEnums.Music, 0);
@@ -175,7 +178,7 @@ public sealed class SoundManagerTests
     [InlineData(2, false, false)]
     public void CheckMusicStatus_SwitchesTheMainCamerasListener(int music, bool enabledBefore, bool enabledAfter)
     {
-        var bay = new Bay(music);
+        using var bay = new Bay(music);
         bay.Listener.Enabled = enabledBefore;
 
         bay.Manager.CheckMusicStatus();
@@ -187,7 +190,7 @@ public sealed class SoundManagerTests
     [Fact]
     public void MusicSwitchedOff_MutesTheMenuMusicEveryFrame_UntilSwitchedOn()
     {
-        var bay = new Bay(music: 1, bgMusic: 1);
+        using var bay = new Bay(music: 1, bgMusic: 1);
         var music = bay.Manager.BgSound!;
         Assert.True(music.Mute);
 
@@ -203,7 +206,7 @@ public sealed class SoundManagerTests
     [Fact]
     public void MissingSource_IsLoggedOnceWithTheCue_AndOtherCuesGoOn()
     {
-        var bay = new Bay(music: 1, without: "DashSound");
+        using var bay = new Bay(music: 1, without: "DashSound");
 
         bay.Manager.PlayOneShot(Sounds.DASH);
         bay.Manager.PlayOneShot(Sounds.DASH);
@@ -224,7 +227,7 @@ public sealed class SoundManagerTests
     [InlineData(Sounds.BEEPSOUND, false)]
     public void MuteSound_MutesOnlyTheCuesItCovers(Sounds sound, bool mutes)
     {
-        var bay = new Bay(music: 1);
+        using var bay = new Bay(music: 1);
         var field = CueOfField.Single(pair => pair.Value == sound).Key;
         var source = (AudioSource)typeof(SoundManager).GetField(field)!.GetValue(bay.Manager)!;
 
@@ -236,7 +239,7 @@ public sealed class SoundManagerTests
     [Fact]
     public void MuteSoundOfTheMenuMusic_TurnsItsVolumeDown_AndSaysSo()
     {
-        var bay = new Bay(music: 1);
+        using var bay = new Bay(music: 1);
 
         bay.Manager.muteSound(Sounds.BG);
 
@@ -247,7 +250,7 @@ public sealed class SoundManagerTests
     [Fact]
     public void Firework_UnmutesItsSource_AndPlaysWithMusicOff()
     {
-        var bay = new Bay(music: 0);
+        using var bay = new Bay(music: 0);
         bay.Manager.fireWork!.Mute = true;
 
         bay.Manager.PlayOneShot(Sounds.FIREWORK);
@@ -260,7 +263,7 @@ public sealed class SoundManagerTests
     [Fact]
     public void PlaySound_RequestsTheSwishAndTheChung_FromTheRegisteredManager()
     {
-        var bay = new Bay(music: 1);
+        using var bay = new Bay(music: 1);
         Assert.Same(bay.Manager, SoundManager.instance);
         var player = new GameObject(bay.Engine, "Popup").AddComponent<PlaySound>();
 
@@ -273,7 +276,7 @@ public sealed class SoundManagerTests
     [Fact]
     public void DestroyedManager_LeavesNoInstance_AndRequestsAreLoggedOnce()
     {
-        var bay = new Bay(music: 1);
+        using var bay = new Bay(music: 1);
         var player = new GameObject(bay.Engine, "Popup").AddComponent<PlaySound>();
         bay.Engine.Destroy(bay.Manager.GameObject);
         bay.Step();

@@ -29,7 +29,7 @@ public sealed class AIBoatTests
     [Fact]
     public void Motors_SettleAtSeventyDegreesToPort_FansRestAtNeutral()
     {
-        var sea = new SeaGame();
+        using var sea = new SeaGame();
         var (boat, motor, fan) = CirclingBoat(sea);
         fan.Transform.LocalEulerAngles = new Vector3(0f, 0f, 120f);
 
@@ -43,7 +43,7 @@ public sealed class AIBoatTests
     [Fact]
     public void Fans_KeepTurning_WhileTheThrottleIsOpen()
     {
-        var sea = new SeaGame();
+        using var sea = new SeaGame();
         var (boat, _, fan) = CirclingBoat(sea);
         sea.Engine.Input.SetAxis(InputState.Vertical, 1f);
         sea.Steps(50);

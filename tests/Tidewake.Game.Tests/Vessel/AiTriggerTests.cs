@@ -12,7 +12,7 @@ public sealed class AiTriggerTests
     [InlineData("Buoy", false)]
     public void Entering_WakesAIShip_EveryTime(string visitor, bool wakes)
     {
-        var sea = new SeaGame();
+        using var sea = new SeaGame();
         var volume = new GameObject(sea.Engine, "AiTrigger");
         var box = volume.AddComponent<BoxCollider>();
         box.Size = new Vector3(10f, 10f, 10f);

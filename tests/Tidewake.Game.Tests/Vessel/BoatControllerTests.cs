@@ -34,7 +34,7 @@ public sealed class BoatControllerTests
     [InlineData(false)]
     public void ThrustSwitch_DecidesWhetherThrustPushes(bool switchedOff)
     {
-        var sea = new SeaGame();
+        using var sea = new SeaGame();
         var ship = Boat(sea, "Player1", isPlayer: true);
         sea.Engine.Input.SetAxis(InputState.Vertical, 1f);
         sea.Steps(1);
@@ -52,7 +52,7 @@ public sealed class BoatControllerTests
     [Fact]
     public void Steering_YawsTheBowToStarboard()
     {
-        var sea = new SeaGame();
+        using var sea = new SeaGame();
         var ship = Boat(sea, "Player1", isPlayer: true);
         // Without water under it nothing would hold the heel; only the yaw is under test here.
         ship.m_turningTorqueFactor = 0f;
@@ -68,7 +68,7 @@ public sealed class BoatControllerTests
     [Fact]
     public void Disabling_FadesTheForwardWakeOverTwoSeconds()
     {
-        var sea = new SeaGame();
+        using var sea = new SeaGame();
         var ship = Boat(sea, "Player1", isPlayer: true);
         sea.Steps(1);
         // A wake in full view; the fade starts from whatever the wake shows.
@@ -87,7 +87,7 @@ public sealed class BoatControllerTests
     [Fact]
     public void WaypointBoat_LoopsBackToItsFirstWaypoint()
     {
-        var sea = new SeaGame();
+        using var sea = new SeaGame();
         var boat = Boat(sea, "AIShip", isPlayer: false, withBody: false);
         var points = new[] { new Vector3(40f, 0f, 0f), new Vector3(0f, 0f, 80f), new Vector3(0f, 0f, 10f) };
         boat.wayPoint = points.Select((p, i) =>
@@ -110,7 +110,7 @@ public sealed class BoatControllerTests
     [InlineData(5)]
     public void WaypointBoat_WithoutWaypoints_HoldsStillAndSaysSoOnce(int emptyEntries)
     {
-        var sea = new SeaGame();
+        using var sea = new SeaGame();
         var boat = Boat(sea, "AIShip", isPlayer: false, tag: BoatController.SmallAiTag);
         boat.wayPoint = new GameObject?[emptyEntries];
 
@@ -126,7 +126,7 @@ public sealed class BoatControllerTests
     [Fact]
     public void LastStarted_IsTheOneTheThrottleSwitches()
     {
-        var sea = new SeaGame();
+        using var sea = new SeaGame();
         var ship = Boat(sea, "Player1", isPlayer: true);
         var aiShip = Boat(sea, "AIShip", isPlayer: false);
         aiShip.Enabled = false;

@@ -18,7 +18,7 @@ public sealed class BuoyancyTests
     [InlineData(1, 0, new[] { -1f, -2f, -1f, 2f, 1f, -2f, 1f, 2f })]
     public void Grid_SpansTheColliderInColumnsAndRows(int slicesX, int slicesZ, float[] expectedXZ)
     {
-        var sea = new SeaGame();
+        using var sea = new SeaGame();
         var hull = sea.Hull(Vector3.Zero, HullSize, configure: b =>
         {
             b.SlicesX = slicesX;
@@ -39,7 +39,7 @@ public sealed class BuoyancyTests
     [InlineData(-0.5f, true)]
     public void PointsAtTheSurfaceAtRest_GetNoForce(float height, bool lifted)
     {
-        var sea = new SeaGame();
+        using var sea = new SeaGame();
         sea.Ocean(waveHeightScale: 0f);
         var hull = sea.Hull(new Vector3(0f, height, 0f), HullSize);
 
@@ -58,7 +58,7 @@ public sealed class BuoyancyTests
     [Fact]
     public void Lift_IsTheMeanOfTheLastThreeUpdates()
     {
-        var sea = new SeaGame();
+        using var sea = new SeaGame();
         sea.Ocean(waveHeightScale: 0f);
         const float mass = 100f;
         var hull = sea.Hull(new Vector3(0f, -1f, 0f), HullSize, mass, b =>
@@ -92,7 +92,7 @@ public sealed class BuoyancyTests
     [InlineData(true, 9f)]
     public void Sinking_BoundsTheLift(bool sinking, float expectedLift)
     {
-        var sea = new SeaGame();
+        using var sea = new SeaGame();
         sea.Ocean(waveHeightScale: 0f);
         const float mass = 1000f;
         var hull = sea.Hull(new Vector3(0f, -10f, 0f), HullSize, mass, b =>
@@ -115,7 +115,7 @@ public sealed class BuoyancyTests
     [InlineData(16, true)]
     public void ComingIntoView_SnapsAtMostOnceInSixteenFrames(int gap, bool snapsAgain)
     {
-        var sea = new SeaGame();
+        using var sea = new SeaGame();
         sea.Ocean(waveHeightScale: 0f);
         var camera = new GameObject(sea.Engine, "Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 2f, -20f);
@@ -147,7 +147,7 @@ public sealed class BuoyancyTests
     [InlineData(80f, false)]
     public void SidePushes_StopAtFiftyUnitsPerSecond(float speed, bool pushed)
     {
-        var sea = new SeaGame();
+        using var sea = new SeaGame();
         sea.Ocean();
         var hull = sea.Hull(Vector3.Zero, HullSize, configure: b =>
         {
@@ -166,7 +166,7 @@ public sealed class BuoyancyTests
     [Fact]
     public void VisibilityOptions_WithoutARenderer_AreClearedWithOneLineEach()
     {
-        var sea = new SeaGame();
+        using var sea = new SeaGame();
         sea.Ocean();
         var hull = sea.Hull(Vector3.Zero, HullSize, configure: b =>
         {

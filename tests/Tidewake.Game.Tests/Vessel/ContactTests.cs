@@ -25,7 +25,7 @@ public sealed class ContactTests
     [InlineData("Rock", 1f, true, 10f, 10f, false, SoundBank.CollisionDash)]
     public void Bump_ByTag_CostsTheHullAndSetsThrottleAndDrag(string tag, float damage, bool resetsThrottle, float drag, float dragAfterTwoSeconds, bool destroysOther, string cue)
     {
-        var bay = new Bay();
+        using var bay = new Bay();
         bay.Throttle(1f);
         bay.Physics(1);
         var obstacle = bay.Block(tag, bay.Ship.Transform.Position + bay.Ship.Transform.Forward * 3.8f);
@@ -49,7 +49,7 @@ public sealed class ContactTests
     [Fact]
     public void TwoMedals_WithinThreeQuartersOfASecond_FlyToTheSameSlot()
     {
-        var bay = new Bay();
+        using var bay = new Bay();
         bay.Pickup(BoatController.MedalTag);
         bay.Physics(1);
         Assert.Equal(100, bay.Hud.coins);
@@ -77,7 +77,7 @@ public sealed class ContactTests
     [Fact]
     public void Front_CompletesOnce_WhenThrustFallsBelowTen()
     {
-        var bay = new Bay();
+        using var bay = new Bay();
         bay.Front(bay.Ship.Transform.Position);
         bay.Controller.accel = 100f;
 
@@ -101,7 +101,7 @@ public sealed class ContactTests
     [InlineData(true)]
     public void LeavingFront_TintsTheMarkerCyan_UnlessTheShipHasParked(bool parked)
     {
-        var bay = new Bay();
+        using var bay = new Bay();
         var front = bay.Front(bay.Ship.Transform.Position);
         bay.Controller.accel = parked ? 0f : 100f;
         bay.Physics(1);
@@ -117,7 +117,7 @@ public sealed class ContactTests
     [Fact]
     public void PlaneCrash_EnteredTwice_SchedulesTwoExplosions()
     {
-        var bay = new Bay();
+        using var bay = new Bay();
         var volume = bay.Trigger("PlaneCrash", bay.Ship.Transform.Position);
         bay.Physics(1);
         volume.Transform.Position += new Vector3(0f, 0f, 500f);
@@ -138,7 +138,7 @@ public sealed class ContactTests
     /// bumps. The ship floats in no water and its thrust switch stays on until the throttle is touched; each
     /// <see cref="Physics"/> frame is one physics step.
     /// </summary>
-    sealed class Bay
+    sealed class Bay : IDisposable
     {
         public Bay()
         {
@@ -175,6 +175,9 @@ public sealed class ContactTests
         public HudLevel Level { get; }
 
         public Engine Engine => Level.Engine;
+
+            /// <summary>Ends the game: its engine and the engine's systems are disposed.</summary>
+        public void Dispose() => Level.Dispose();
 
         public IngameUiManager Hud => Level.Hud;
 

@@ -7,7 +7,7 @@ using Tidewake.Platform.UI;
 
 namespace Tidewake.Game.Tests.Vessel;
 
-public sealed class InputTests
+public sealed class InputTests : IDisposable
 {
     readonly Engine _engine;
 
@@ -16,6 +16,8 @@ public sealed class InputTests
         _engine = new Engine(new EngineOptions { Scenes = new SceneSet().AddScene("Empty", _ => { }), ThrowOnCallbackError = true });
         _engine.Scenes.LoadNow("Empty");
     }
+
+    public void Dispose() => _engine.Dispose();
 
     Canvas PixelCanvas(int width, int height)
     {
@@ -249,7 +251,7 @@ public sealed class InputTests
     [Fact]
     public void SeaTrial_KeysDriveTheShipThroughItsControls()
     {
-        var sea = new SeaGame();
+        using var sea = new SeaGame();
         Assert.True(sea.Engine.Scenes.LoadNow("SeaTrial"));
         var ship = sea.Engine.Find("Player1")!.GetComponent<BoatController>()!;
 

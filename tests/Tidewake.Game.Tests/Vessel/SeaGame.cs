@@ -13,7 +13,7 @@ namespace Tidewake.Game.Tests.Vessel;
 /// A fresh game with an empty scene, stepped one physics step per frame, with helpers that lay out an
 /// ocean and hulls. Templates come from the game's own content folder.
 /// </summary>
-public sealed class SeaGame
+public sealed class SeaGame : IDisposable
 {
     static readonly Lazy<ContentLibrary> Content = new(() => ContentLibrary.FindDefault(typeof(BoatController).Assembly));
 
@@ -30,6 +30,9 @@ public sealed class SeaGame
     }
 
     public Engine Engine { get; }
+
+    /// <summary>Ends the game: its engine and the engine's systems are disposed.</summary>
+    public void Dispose() => Engine.Dispose();
 
     /// <summary>Runs frames of one physics step each.</summary>
     public void Steps(int count)

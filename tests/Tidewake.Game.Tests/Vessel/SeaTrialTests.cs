@@ -41,7 +41,7 @@ public sealed class SeaTrialTests
     [Fact]
     public void DrivingAcrossTheLine_WakesTheSpeedboat_WhichHeadsForItsWaypoints()
     {
-        var sea = new SeaGame();
+        using var sea = new SeaGame();
         Assert.True(sea.Engine.Scenes.LoadNow("SeaTrial"));
         var ship = sea.Engine.Find("Player1")!.GetComponent<BoatController>()!;
         var aiShip = sea.Engine.Find("AIShip")!.GetComponent<BoatController>()!;

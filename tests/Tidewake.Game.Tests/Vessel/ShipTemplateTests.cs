@@ -15,7 +15,7 @@ public sealed class ShipTemplateTests
     [MemberData(nameof(Hulls))]
     public void Hull_DroppedOnFlatWater_SettlesLevelAtItsDraughtWithinThreeSeconds(string template)
     {
-        var sea = new SeaGame();
+        using var sea = new SeaGame();
         sea.Ocean(waveHeightScale: 0f);
         var ship = sea.Spawn(template, new Vector3(0f, 1.5f, 0f));
         var circler = ship.GetComponent<AIBoatController>();
@@ -40,7 +40,7 @@ public sealed class ShipTemplateTests
     [InlineData("Player5")]
     public void Ship_RidesCalmWavesUpright(string template)
     {
-        var sea = new SeaGame();
+        using var sea = new SeaGame();
         var ocean = sea.Ocean();
         var ship = sea.Spawn(template, new Vector3(0f, 1f, 0f));
         sea.Seconds(2f);

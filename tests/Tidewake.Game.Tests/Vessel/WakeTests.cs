@@ -40,7 +40,7 @@ public sealed class WakeTests
     [InlineData("Player5", "BowWake")]
     public void Wake_RestsOnTheWavesAtBothEnds_TurnedWithTheBoat(string template, string wakeName)
     {
-        var sea = new SeaGame();
+        using var sea = new SeaGame();
         var ocean = sea.Ocean();
         var ship = sea.Spawn(template, new Vector3(0f, 0f, 0f));
         var wake = ship.Transform.Find(wakeName)!;

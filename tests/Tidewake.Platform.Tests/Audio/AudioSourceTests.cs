@@ -24,6 +24,7 @@ public sealed class AudioSourceTests
     public void PlayOneShot_TwiceInOneFrame_PlaysTwoOverlappingCopies()
     {
         var (game, source, backend) = SourceGame();
+        using var disposal = game;
 
         source.PlayOneShot(Blip.Name);
         source.PlayOneShot(Blip.Name, 0.5f);
@@ -47,6 +48,7 @@ public sealed class AudioSourceTests
     public void Voice_EndsAfterClipLengthOverPitch_InRealTime(float pitch, float timeScale, bool loop, int framesToEnd)
     {
         var (game, source, _) = SourceGame();
+        using var disposal = game;
         game.Engine.Time.TimeScale = timeScale;
         source.Pitch = pitch;
         source.Loop = loop;
@@ -69,6 +71,7 @@ public sealed class AudioSourceTests
     public void SettingsChangedWhilePlaying_ReachTheVoice_OncePerChange()
     {
         var (game, source, backend) = SourceGame();
+        using var disposal = game;
         source.Loop = true;
         source.Play();
         game.StepFrames(1, 0.125f);
@@ -89,6 +92,7 @@ public sealed class AudioSourceTests
     public void Play_RestartsTheClip_AndLeavesOneShotsPlaying()
     {
         var (game, source, backend) = SourceGame();
+        using var disposal = game;
         source.PlayOneShot(Blip.Name);
         source.Play();
         game.StepFrames(2, 0.125f);
@@ -108,6 +112,7 @@ public sealed class AudioSourceTests
     public void LeavingTheWorld_StopsEverythingTheSourcePlays(string how)
     {
         var (game, source, backend) = SourceGame();
+        using var disposal = game;
         source.Loop = true;
         source.Play();
         source.PlayOneShot(Blip.Name);
@@ -137,6 +142,7 @@ public sealed class AudioSourceTests
     public void MissingClip_IsLoggedOnce_AndNothingPlays(string clip, string said)
     {
         var (game, source, backend) = SourceGame();
+        using var disposal = game;
         source.Clip = clip;
 
         source.Play();
@@ -151,6 +157,7 @@ public sealed class AudioSourceTests
     public void NoEnabledListener_SilencesTheOutput_WhileVoicesPlayOn()
     {
         var (game, source, backend) = SourceGame();
+        using var disposal = game;
         source.Loop = true;
         source.Play();
         Assert.Equal(0f, backend.MasterGain);
@@ -180,7 +187,7 @@ public sealed class AudioSourceTests
             speaker.Loop = true;
             new GameObject(engine, "bank").AddComponent<ClipProvider>();
         });
-        var game = new TestGame(scenes);
+        using var game = new TestGame(scenes);
         var backend = (RecordingAudioBackend)game.Engine.Audio.Backend;
         var source = game.Engine.Find("speaker")!.GetComponent<AudioSource>()!;
 
@@ -197,6 +204,7 @@ public sealed class AudioSourceTests
     public void Backend_SetLater_StopsWhatPlayed_AndCarriesTheListenerState()
     {
         var (game, source, first) = SourceGame();
+        using var disposal = game;
         game.Add<AudioListener>("camera");
         source.Loop = true;
         source.Play();

@@ -37,7 +37,7 @@ public sealed class LifecycleTests
     public void SceneLoad_CreatesEveryObjectBeforeAnyStart_ThenRunsFrameOrder()
     {
         var calls = new List<string>();
-        var game = new TestGame(TwoObjectScene(calls));
+        using var game = new TestGame(TwoObjectScene(calls));
         Assert.Equal(new[] { "a.create", "a.enable", "b.create", "b.enable" }, calls);
         calls.Clear();
 
@@ -50,7 +50,7 @@ public sealed class LifecycleTests
     public void Destroy_TakesEffectAtEndOfFrame_AndRunsDisableThenDestroy()
     {
         var calls = new List<string>();
-        var game = new TestGame(TwoObjectScene(calls));
+        using var game = new TestGame(TwoObjectScene(calls));
         game.StepFrames(1, 0.01f);
         var a = game.Engine.Find("a")!;
         calls.Clear();
@@ -70,7 +70,7 @@ public sealed class LifecycleTests
     [Fact]
     public void DelayedDestroy_CountsGameTime()
     {
-        var game = TestGame.Empty();
+        using var game = TestGame.Empty();
         var target = new GameObject(game.Engine, "t");
         game.Engine.Destroy(target, 1f);
         game.Engine.Time.TimeScale = 0.5f;
@@ -85,7 +85,7 @@ public sealed class LifecycleTests
     public void InactiveObject_IsCreatedOnFirstActivation_AndChildrenFollow()
     {
         var calls = new List<string>();
-        var game = TestGame.Empty();
+        using var game = TestGame.Empty();
         var parent = new GameObject(game.Engine, "parent");
         parent.SetActive(false);
         var child = new GameObject(game.Engine, "child");
@@ -109,7 +109,7 @@ public sealed class LifecycleTests
     public void DisabledBehaviour_GetsNoFrames_AndStartsOnlyWhenEnabled()
     {
         var calls = new List<string>();
-        var game = TestGame.Empty();
+        using var game = TestGame.Empty();
         var recorder = game.Add<Recorder>();
         recorder.Calls = calls;
         recorder.Label = "r";
@@ -131,7 +131,7 @@ public sealed class LifecycleTests
             .AddScene("First", engine => engine.KeepAcrossLoads(new GameObject(engine, "kept")))
             .AddScene("Second", engine => new GameObject(engine, "fresh"));
         scenes.AddScene("Unused", engine => new GameObject(engine, "dropped"));
-        var game = new TestGame(scenes);
+        using var game = new TestGame(scenes);
         var loose = new GameObject(game.Engine, "loose");
 
         game.Engine.Scenes.Load("Second");
@@ -154,7 +154,7 @@ public sealed class LifecycleTests
     [Fact]
     public void LoadAskedForWhileLoading_WaitsForTheNextFrame()
     {
-        var game = new TestGame(new SceneSet()
+        using var game = new TestGame(new SceneSet()
             .AddScene("Start", _ => { })
             .AddScene("Looping", engine => new GameObject(engine, "reloader").AddComponent<Reloader>()));
 
@@ -168,7 +168,7 @@ public sealed class LifecycleTests
     [Fact]
     public void UnknownScene_IsLogged_AndCurrentSceneStays()
     {
-        var game = TestGame.Empty();
+        using var game = TestGame.Empty();
         var keep = new GameObject(game.Engine, "keep");
 
         game.Engine.Scenes.Load("Nowhere");
@@ -199,7 +199,7 @@ public sealed class LifecycleTests
             new GameObject(engine, "later");
         });
 
-        var game = new TestGame(scenes);
+        using var game = new TestGame(scenes);
 
         Assert.NotNull(finder!.Found);
         Assert.True(finder.Found!.ActiveSelf && finder.Found.Transform.Parent is null);
@@ -208,7 +208,7 @@ public sealed class LifecycleTests
     [Fact]
     public void FindByTag_SeesOnlyActiveObjects()
     {
-        var game = TestGame.Empty();
+        using var game = TestGame.Empty();
         var on = new GameObject(game.Engine, "on") { Tag = "Medal" };
         var off = new GameObject(game.Engine, "off") { Tag = "Medal" };
         off.SetActive(false);

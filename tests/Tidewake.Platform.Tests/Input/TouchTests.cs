@@ -4,9 +4,11 @@ using Tidewake.Platform.Tests.Support;
 
 namespace Tidewake.Platform.Tests.Input;
 
-public sealed class TouchTests
+public sealed class TouchTests : IDisposable
 {
     readonly TestGame _game = TestGame.Empty();
+
+    public void Dispose() => _game.Dispose();
 
     InputState Input => _game.Engine.Input;
 

@@ -51,7 +51,7 @@ public sealed class RotationsTests
     [Fact]
     public void ChildTransform_FollowsParentInWorld_AndKeepsWorldPoseWhenReparented()
     {
-        var game = TestGame.Empty();
+        using var game = TestGame.Empty();
         var parent = new GameObject(game.Engine, "parent");
         parent.Transform.Position = new Vector3(10f, 0f, 0f);
         parent.Transform.EulerAngles = new Vector3(0f, 90f, 0f);

@@ -39,6 +39,7 @@ public sealed class OceanSurfaceTests
     public void Height_IsTheWaveSumAtTheGameClock(float x, float z, float seconds)
     {
         var (game, ocean) = Sea(seconds);
+        using var disposal = game;
 
         var expected = Reference(ocean, game.Engine.Time.Clock, x, z);
 
@@ -49,7 +50,8 @@ public sealed class OceanSurfaceTests
     [Fact]
     public void Waves_TravelAtDeepWaterSpeed_AndTheCalmSeaIsGentle()
     {
-        var (_, ocean) = Sea();
+        var (game, ocean) = Sea();
+        using var disposal = game;
         float crests = 0f;
         foreach (var wave in ocean.Waves)
         {
@@ -64,8 +66,10 @@ public sealed class OceanSurfaceTests
     public void Height_DependsOnlyOnGameClock()
     {
         var (fine, fineOcean) = Sea(0f);
+        using var fineDisposal = fine;
         fine.StepFrames(40, 0.025f);
         var (coarse, coarseOcean) = Sea(0f);
+        using var coarseDisposal = coarse;
         coarse.StepFrames(20, 0.05f);
         Assert.Equal(fine.Engine.Time.Clock, coarse.Engine.Time.Clock);
         Assert.Equal(fineOcean.GetHeightAccurate(5f, 9f), coarseOcean.GetHeightAccurate(5f, 9f));
@@ -87,6 +91,7 @@ public sealed class OceanSurfaceTests
     public void AccurateQueries_InvertTheHorizontalDisplacement(float heightScale)
     {
         var (game, ocean) = Sea(heightScale: heightScale);
+        using var disposal = game;
         float worstHeight = 0f, worstChoppiness = 0f, largestShift = 0f;
         for (float px = -20f; px < 20f; px += 1.3f)
         {
@@ -107,7 +112,8 @@ public sealed class OceanSurfaceTests
     [Fact]
     public void Storm_KeepsTheSurfaceFromFolding_WhateverTheChoppiness()
     {
-        var (_, ocean) = Sea(heightScale: 5f);
+        var (game, ocean) = Sea(heightScale: 5f);
+        using var disposal = game;
         ocean.ChoppinessScale = 10f;
         float fold = 0f;
         foreach (var wave in ocean.Waves)
@@ -122,7 +128,8 @@ public sealed class OceanSurfaceTests
     [Fact]
     public void ZeroChoppinessScale_SilencesEveryChoppinessQuery()
     {
-        var (_, ocean) = Sea();
+        var (game, ocean) = Sea();
+        using var disposal = game;
         Assert.NotEqual(0f, ocean.GetChoppiness(3f, 4f));
         ocean.ChoppinessScale = 0f;
 
@@ -136,7 +143,8 @@ public sealed class OceanSurfaceTests
     [Fact]
     public void FastChoppiness_IsThatOfTheMostRecentQuery()
     {
-        var (_, ocean) = Sea();
+        var (game, ocean) = Sea();
+        using var disposal = game;
         float fast = ocean.GetChoppiness(3f, 4f);
         float accurate = ocean.GetChoppinessAccurate(3f, 4f);
         Assert.NotEqual(fast, accurate);
@@ -153,7 +161,8 @@ public sealed class OceanSurfaceTests
     [Fact]
     public void WaveHeightScale_MultipliesHeights_AtOnce()
     {
-        var (_, ocean) = Sea();
+        var (game, ocean) = Sea();
+        using var disposal = game;
         float calm = ocean.GetHeight(8f, -2f);
         Assert.NotEqual(0f, calm);
 
@@ -166,6 +175,7 @@ public sealed class OceanSurfaceTests
     public void DisabledOcean_IsFlatAndNotTheScenesOcean()
     {
         var (game, ocean) = Sea();
+        using var disposal = game;
         Assert.Same(ocean, game.Engine.Ocean);
 
         ocean.Enabled = false;
@@ -182,6 +192,7 @@ public sealed class OceanSurfaceTests
     public void DestroyedOcean_ClearsTheLookup_AndAnEarlierOceanTakesOver()
     {
         var (game, first) = Sea();
+        using var disposal = game;
         var second = game.Add<OceanSurface>("Storm sea");
         Assert.Same(second, game.Engine.Ocean);
 
@@ -198,6 +209,7 @@ public sealed class OceanSurfaceTests
     public void BadWavelength_IsReported_AndTheSeaStaysFinite()
     {
         var (game, ocean) = Sea();
+        using var disposal = game;
         ocean.Wavelength = 0f;
 
         Assert.True(float.IsFinite(ocean.GetHeightAccurate(1f, 2f)));

@@ -8,7 +8,7 @@ public sealed class ContactTests
     [Fact]
     public void FallingBox_ReportsTheGround_WithPointsOnItsTopFace_ThenStays_ThenExits()
     {
-        var scene = new PhysicsScene();
+        using var scene = new PhysicsScene();
         var ground = scene.Ground();
         var box = scene.Body("Box", new Vector3(2f, 1f, 3f), gravity: true);
         var boxEvents = PhysicsScene.Recorder(box);
@@ -51,7 +51,7 @@ public sealed class ContactTests
     [Fact]
     public void Contacts_BetweenTwoBodies_GoToBoth()
     {
-        var scene = new PhysicsScene();
+        using var scene = new PhysicsScene();
         var left = scene.Body("Left", new Vector3(-1f, 0f, 0f));
         var right = scene.Body("Right", new Vector3(1f, 0f, 0f));
         left.Velocity = new Vector3(2f, 0f, 0f);

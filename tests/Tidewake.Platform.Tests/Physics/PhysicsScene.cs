@@ -7,11 +7,14 @@ using Tidewake.Platform.Timing;
 namespace Tidewake.Platform.Tests.Physics;
 
 /// <summary>Boxes for physics tests, made at run time in a fresh game, and steps of exactly one physics step each.</summary>
-public sealed class PhysicsScene
+public sealed class PhysicsScene : IDisposable
 {
     public TestGame Game { get; } = TestGame.Empty();
 
     public Engine Engine => Game.Engine;
+
+    /// <summary>Ends the game: its engine and the engine's systems are disposed.</summary>
+    public void Dispose() => Game.Dispose();
 
     /// <summary>A dynamic box; gravity off unless asked, so tests see only what they apply.</summary>
     public Rigidbody Body(string name, Vector3 position, Vector3? size = null, float mass = 1f, bool gravity = false)

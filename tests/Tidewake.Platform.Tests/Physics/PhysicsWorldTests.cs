@@ -14,7 +14,7 @@ public sealed class PhysicsWorldTests
     [InlineData(-2f, 10f, true, "Post")]
     public void Raycast_FindsTheNearestSolid_AndNotTriggers(float fromX, float maxDistance, bool hits, string? expected)
     {
-        var scene = new PhysicsScene();
+        using var scene = new PhysicsScene();
         scene.Ground();
         scene.Static("Post", new Vector3(-2f, 1f, 0f), new Vector3(1f, 2f, 1f));
         scene.Static("Volume", new Vector3(fromX, 3f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
@@ -37,7 +37,7 @@ public sealed class PhysicsWorldTests
     [Fact]
     public void StaticColliders_FollowTheirTransforms()
     {
-        var scene = new PhysicsScene();
+        using var scene = new PhysicsScene();
         var post = scene.Static("Post", Vector3.Zero, Vector3.One);
         var volume = scene.Static("Volume", new Vector3(10f, 0f, 0f), Vector3.One, trigger: true);
         var buoy = scene.Body("Buoy", new Vector3(0f, 0f, 5f));
@@ -56,7 +56,7 @@ public sealed class PhysicsWorldTests
     [Fact]
     public void Raycast_IgnoresAColliderMadeATrigger_BeforeTheNextStep()
     {
-        var scene = new PhysicsScene();
+        using var scene = new PhysicsScene();
         var ground = scene.Ground();
         scene.Steps(1);
 
@@ -68,7 +68,7 @@ public sealed class PhysicsWorldTests
     [Fact]
     public void DeactivatingTheGround_TakesItOutOfTheWorld_AndWhatRestedOnItFalls()
     {
-        var scene = new PhysicsScene();
+        using var scene = new PhysicsScene();
         var ground = scene.Ground();
         var box = scene.Body("Box", new Vector3(0f, 0.5f, 0f), gravity: true);
         scene.Steps(100);
@@ -85,7 +85,7 @@ public sealed class PhysicsWorldTests
     [Fact]
     public void BodiesAndCollidersAddedLater_JoinTheBodiesTheyBelongTo()
     {
-        var scene = new PhysicsScene();
+        using var scene = new PhysicsScene();
         var crate = new GameObject(scene.Engine, "Crate");
         crate.AddComponent<BoxCollider>();
         scene.Steps(5);
@@ -126,7 +126,7 @@ public sealed class PhysicsWorldTests
 
         static string Run()
         {
-            var scene = new PhysicsScene();
+            using var scene = new PhysicsScene();
             scene.Ground();
             var bodies = new List<Rigidbody>();
             for (int i = 0; i < 16; i++)
@@ -145,7 +145,7 @@ public sealed class PhysicsWorldTests
     [Fact]
     public void DestroyedObjects_AreNotKeptAlive()
     {
-        var scene = new PhysicsScene();
+        using var scene = new PhysicsScene();
         var ground = scene.Ground();
         scene.Static("Volume", new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 4f), trigger: true);
         var gone = MakeAndDestroy(scene);

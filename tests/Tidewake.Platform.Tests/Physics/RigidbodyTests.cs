@@ -16,7 +16,7 @@ public sealed class RigidbodyTests
     [InlineData(10f, 5)]
     public void Drag_DividesVelocityEachStep(float drag, int steps)
     {
-        var scene = new PhysicsScene();
+        using var scene = new PhysicsScene();
         var body = scene.Body("Box", Vector3.Zero);
         body.Drag = drag;
         body.AngularDrag = drag;
@@ -43,7 +43,7 @@ public sealed class RigidbodyTests
     [InlineData(ForceMode.Impulse, true, 2f, 8f / (4f / 12f * 5f))]
     public void ForceModes_ChangeVelocityInTheSameStep(ForceMode mode, bool torque, float length, float expected)
     {
-        var scene = new PhysicsScene();
+        using var scene = new PhysicsScene();
         var body = scene.Body("Box", Vector3.Zero, new Vector3(length, 1f, 1f), mass: 4f);
         body.AngularDrag = 0f;
         scene.EachStep(() =>
@@ -71,7 +71,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void ForceAtOffsetPoint_PushesAndSpins()
     {
-        var scene = new PhysicsScene();
+        using var scene = new PhysicsScene();
         var body = scene.Body("Box", new Vector3(3f, 0f, 0f), mass: 4f);
         body.AngularDrag = 0f;
 
@@ -88,7 +88,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void RelativeForceAndTorque_FollowTheBodysAxes()
     {
-        var scene = new PhysicsScene();
+        using var scene = new PhysicsScene();
         var body = scene.Body("Box", Vector3.Zero);
         body.AngularDrag = 0f;
         body.Transform.Rotation = Rotations.FromEuler(0f, 90f, 0f);
@@ -106,7 +106,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void SmallSteadyForce_MovesASleepingBody()
     {
-        var scene = new PhysicsScene();
+        using var scene = new PhysicsScene();
         var box = scene.Body("Box", Vector3.Zero);
         scene.Steps(100);
         Assert.True(box.IsSleeping);
@@ -123,7 +123,7 @@ public sealed class RigidbodyTests
     [InlineData(false, 0f)]
     public void Gravity_PullsOnlyWhenUsed(bool useGravity, float expectedHeight)
     {
-        var scene = new PhysicsScene();
+        using var scene = new PhysicsScene();
         var body = scene.Body("Box", Vector3.Zero, gravity: useGravity);
 
         scene.Steps(50);
@@ -139,7 +139,7 @@ public sealed class RigidbodyTests
     [InlineData(RigidbodyConstraints.FreezeAll, 3, 3)]
     public void FrozenAxes_StayPut(RigidbodyConstraints constraints, int frozenPositions, int frozenRotations)
     {
-        var scene = new PhysicsScene();
+        using var scene = new PhysicsScene();
         var body = scene.Body("Box", Vector3.Zero, gravity: true);
         body.Constraints = constraints;
         scene.EachStep(() =>
@@ -167,7 +167,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void KinematicBody_FollowsItsMoves_AndPushesADynamicBox()
     {
-        var scene = new PhysicsScene();
+        using var scene = new PhysicsScene();
         var pusher = scene.Body("Pusher", new Vector3(-2f, 0f, 0f));
         pusher.IsKinematic = true;
         var box = scene.Body("Box", Vector3.Zero);
@@ -189,7 +189,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void VelocitySetOutsideTheWorld_IsTakenIn()
     {
-        var scene = new PhysicsScene();
+        using var scene = new PhysicsScene();
         var body = scene.Body("Box", Vector3.Zero);
         body.GameObject.SetActive(false);
         body.Velocity = new Vector3(0f, 0f, 2f);
@@ -205,7 +205,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void SettingTheTransform_TeleportsADynamicBody_KeepingItsVelocity()
     {
-        var scene = new PhysicsScene();
+        using var scene = new PhysicsScene();
         var body = scene.Body("Box", Vector3.Zero);
         body.Velocity = new Vector3(0f, 0f, 1f);
         scene.Steps(10);
@@ -225,7 +225,7 @@ public sealed class RigidbodyTests
     [InlineData(-1.5f, 1f)]
     public void CenterOfMass_DecidesHowAPlankRests(float offsetX, float tipSign)
     {
-        var scene = new PhysicsScene();
+        using var scene = new PhysicsScene();
         scene.Ground();
         scene.Static("Post", new Vector3(0f, 0.5f, 0f), new Vector3(0.4f, 1f, 2f));
         var plank = scene.Body("Plank", new Vector3(0f, 1.1f, 0f), new Vector3(4f, 0.2f, 1f), gravity: true);
@@ -249,7 +249,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void CenterOfMass_DefaultsToTheColliderCentre()
     {
-        var scene = new PhysicsScene();
+        using var scene = new PhysicsScene();
         var body = scene.Body("Box", new Vector3(1f, 2f, 3f));
         body.GetComponent<BoxCollider>()!.Center = new Vector3(0f, -1f, 0f);
         body.Transform.LocalScale = new Vector3(1f, 2f, 1f);

@@ -21,7 +21,7 @@ public sealed class TriggerTests
     [InlineData(Mover.TriggerOnKinematicOverStaticSolid)]
     public void CrossingAVolume_GivesOneEnter_AStayPerOverlappingStep_AndOneExit(Mover mover)
     {
-        var scene = new PhysicsScene();
+        using var scene = new PhysicsScene();
         var volume = scene.Static("Volume", Vector3.Zero, Vector3.One, trigger: mover != Mover.TriggerOnKinematicOverStaticSolid);
         var body = scene.Body("Boat", new Vector3(-3.01f, 0f, 0f));
         body.GetComponent<BoxCollider>()!.IsTrigger = mover == Mover.TriggerOnKinematicOverStaticSolid;
@@ -53,7 +53,7 @@ public sealed class TriggerTests
     [Fact]
     public void SleepingBody_StaysInsideAVolumeEveryStep()
     {
-        var scene = new PhysicsScene();
+        using var scene = new PhysicsScene();
         scene.Ground();
         var volume = scene.Static("Volume", new Vector3(0f, 1f, 0f), new Vector3(3f, 2f, 3f), trigger: true);
         var box = scene.Body("Box", new Vector3(0f, 0.5f, 0f), gravity: true);
@@ -83,7 +83,7 @@ public sealed class TriggerTests
     [InlineData(Leaving.ColliderDisabledInItsEnterHandler)]
     public void LeavingTheWorld_DuringAnOverlap_EndsItWithOneExitForTheOtherSideOnly(Leaving how)
     {
-        var scene = new PhysicsScene();
+        using var scene = new PhysicsScene();
         var medal = scene.Static("Medal", Vector3.Zero, Vector3.One, trigger: true);
         var boat = scene.Body("Boat", Vector3.Zero);
         var boatEvents = PhysicsScene.Recorder(boat);
@@ -136,7 +136,7 @@ public sealed class TriggerTests
     [Fact]
     public void ReturningToTheWorld_BeginsAFreshOverlap()
     {
-        var scene = new PhysicsScene();
+        using var scene = new PhysicsScene();
         var volume = scene.Static("Volume", Vector3.Zero, Vector3.One, trigger: true);
         var boat = scene.Body("Boat", Vector3.Zero);
         scene.Steps(2);
@@ -152,7 +152,7 @@ public sealed class TriggerTests
     [Fact]
     public void Events_ReachTheBodysObject_WhenTheColliderIsOnAChild()
     {
-        var scene = new PhysicsScene();
+        using var scene = new PhysicsScene();
         var volume = scene.Static("Volume", Vector3.Zero, Vector3.One, trigger: true);
         var hull = new GameObject(scene.Engine, "Hull");
         hull.Transform.Position = new Vector3(0f, 0.8f, 0f);

@@ -53,7 +53,7 @@ public sealed class StartBeforeFirstCallbackTests
     [InlineData(false, new[] { "enable", "start", "late" })]
     public void BehaviourEnabledMidFrame_StartsBeforeItsFirstCallback(bool inPhysicsStep, string[] expected)
     {
-        var game = TestGame.Empty();
+        using var game = TestGame.Empty();
         var target = game.Add<Recorder>("target");
         target.Enabled = false;
         target.Calls.Clear();

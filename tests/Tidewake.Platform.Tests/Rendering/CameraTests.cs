@@ -40,6 +40,7 @@ public sealed class CameraTests
     public void IsVisible_FollowsThePerspectiveView(float x, float y, float z, float size, bool expected)
     {
         var (game, _) = LookingForward();
+        using var disposal = game;
         var cube = Cube(game, new Vector3(x, y, z), size);
 
         Assert.Equal(expected, cube.IsVisible);
@@ -52,6 +53,7 @@ public sealed class CameraTests
     public void IsVisible_FollowsTheOrthographicView(float x, float y, float z, bool expected)
     {
         var (game, _) = LookingForward(orthographic: true);
+        using var disposal = game;
         var cube = Cube(game, new Vector3(x, y, z));
 
         Assert.Equal(expected, cube.IsVisible);
@@ -61,6 +63,7 @@ public sealed class CameraTests
     public void IsVisible_FollowsTheCamerasTurnAndTheScreensShape()
     {
         var (game, camera) = LookingForward();
+        using var disposal = game;
         var toStarboard = Cube(game, new Vector3(10f, 0f, 0f));
         Assert.False(toStarboard.IsVisible);
 
@@ -80,6 +83,7 @@ public sealed class CameraTests
     public void IsVisible_NeedsAnEnabledCameraThatDrawsTheLayerAndAnEnabledRenderer()
     {
         var (game, camera) = LookingForward();
+        using var disposal = game;
         var cube = Cube(game, new Vector3(0f, 0f, 10f));
         game.Engine.Layers.Define(9, "Invisible");
 
@@ -102,7 +106,7 @@ public sealed class CameraTests
     [Fact]
     public void MainCamera_IsTheFirstEnabledCameraTaggedMainCamera()
     {
-        var game = TestGame.Empty();
+        using var game = TestGame.Empty();
         var untagged = new GameObject(game.Engine, "Radar").AddComponent<Camera>();
         var first = new GameObject(game.Engine, "Main") { Tag = Tags.MainCamera }.AddComponent<Camera>();
         var second = new GameObject(game.Engine, "Other") { Tag = Tags.MainCamera }.AddComponent<Camera>();
@@ -122,7 +126,8 @@ public sealed class CameraTests
     [InlineData(1.2f, 0f, 0.5f, 1f, 1280f, 0f, 0f, 720f)]
     public void PixelRect_ClampsTheViewportToTheScreen(float x, float y, float w, float h, float px, float py, float pw, float ph)
     {
-        var (_, camera) = LookingForward();
+        var (game, camera) = LookingForward();
+        using var disposal = game;
         camera.Rect = new ViewportRect(x, y, w, h);
 
         var pixels = camera.PixelRect;
@@ -137,6 +142,7 @@ public sealed class CameraTests
     public void CanSee_UsesTheAspectOfTheViewportNotTheWindow()
     {
         var (game, camera) = LookingForward();
+        using var disposal = game;
         var aside = Cube(game, new Vector3(8f, 0f, 10f), 0.2f);
         Assert.True(aside.IsVisible);
 

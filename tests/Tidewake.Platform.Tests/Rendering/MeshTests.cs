@@ -25,7 +25,7 @@ public sealed class MeshTests
     [InlineData(MeshShape.Plane, 10f, 1f, 4f, 10f, 0f, 4f)]
     public void BuiltInShapes_FaceOutwardsAndFillTheirSize(MeshShape shape, float sx, float sy, float sz, float bx, float by, float bz)
     {
-        var game = TestGame.Empty();
+        using var game = TestGame.Empty();
         var geometry = Renderer(game, new Mesh { Shape = shape, Size = new Vector3(sx, sy, sz), Segments = 12 }).Geometry;
 
         Assert.True(geometry.TriangleCount > 0);
@@ -46,7 +46,7 @@ public sealed class MeshTests
     [Fact]
     public void CustomMesh_IsRebuiltWhenAnArrayIsReplacedOrMarkedChanged()
     {
-        var game = TestGame.Empty();
+        using var game = TestGame.Empty();
         var mesh = new Mesh
         {
             Shape = MeshShape.Custom,
@@ -74,7 +74,7 @@ public sealed class MeshTests
     [InlineData(new[] { 0, 1, 2 }, 2, "2 normals for 3 vertices")]
     public void CustomMesh_WithAFault_DrawsNothingAndSaysWhy(int[] indices, int normals, string expected)
     {
-        var game = TestGame.Empty();
+        using var game = TestGame.Empty();
         var renderer = Renderer(game, new Mesh
         {
             Shape = MeshShape.Custom,
@@ -90,7 +90,7 @@ public sealed class MeshTests
     [Fact]
     public void WorldBounds_FollowScaleRotationAndPosition()
     {
-        var game = TestGame.Empty();
+        using var game = TestGame.Empty();
         var renderer = Renderer(game, new Mesh { Shape = MeshShape.Box, Size = new Vector3(4f, 1f, 1f) });
         renderer.Transform.Position = new Vector3(10f, 0f, 0f);
         renderer.Transform.Rotation = Rotations.FromEuler(0f, 90f, 0f);

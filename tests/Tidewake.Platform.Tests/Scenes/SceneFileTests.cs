@@ -36,7 +36,7 @@ public sealed class SceneFileTests : IDisposable
               ],
             }
             """);
-        var engine = _folder.Start().Engine;
+        using var engine = _folder.Start().Engine;
 
         Assert.Equal(new[] { "Harbour", "Lighthouse" }, engine.Scenes.Active.Roots.Select(r => r.Name));
         var harbour = engine.Find("Harbour")!;
@@ -66,7 +66,8 @@ public sealed class SceneFileTests : IDisposable
               { "type": "Gauge", "tint": "#336699" },
               { "type": "Tidewake.Platform.Tests.Scenes.TestParts.Alt.Buoy" } ] } ] }
             """);
-        var panel = _folder.Start().Engine.Find("Panel")!;
+        using var game = _folder.Start();
+        var panel = game.Engine.Find("Panel")!;
         var gauges = new List<Gauge>();
         panel.GetComponents(gauges);
         var (a, b) = (gauges[0], gauges[1]);
@@ -100,7 +101,7 @@ public sealed class SceneFileTests : IDisposable
               { "name": "Harbour", "children": [ { "name": "Quay" } ] },
               { "template": "Boat", "name": "Ferry", "position": [5, 0, 0], "set": { ".": { "Gauge": { "label": "ferry" } } } } ] }
             """);
-        var engine = _folder.Start().Engine;
+        using var engine = _folder.Start().Engine;
         var control = engine.Find("Control")!.GetComponent<Gauge>()!;
         var ferry = engine.Find("Ferry")!;
         var ferryGauge = ferry.GetComponent<Gauge>()!;
@@ -134,7 +135,7 @@ public sealed class SceneFileTests : IDisposable
                 "set": { "Hull": { "Marker": { "note": "patched" } }, ".": { "Behaviour": { "count": 1 } } } },
               { "template": "Convoy" } ] }
             """);
-        var engine = _folder.Start().Engine;
+        using var engine = _folder.Start().Engine;
         var boat = engine.FindIncludingInactive("Boat")!;
         var gauge = boat.GetComponent<Gauge>()!;
         var convoy = engine.Find("Convoy")!;
@@ -154,7 +155,7 @@ public sealed class SceneFileTests : IDisposable
     {
         _folder.Template("Boat", BoatTemplate);
         _folder.Scene("Open", """{ "objects": [ { "name": "Dock" } ] }""");
-        var game = _folder.Start();
+        using var game = _folder.Start();
         var engine = game.Engine;
         var dock = engine.Find("Dock")!.Transform;
 
@@ -179,7 +180,7 @@ public sealed class SceneFileTests : IDisposable
     {
         _folder.Template("Boat", BoatTemplate);
         var scene = _folder.Scene("Panel", """{ "objects": [ { "name": "Panel", "components": [ { "type": "Gauge", "numbers": [3, 4] } ] } ] }""");
-        var game = _folder.Start();
+        using var game = _folder.Start();
         var engine = game.Engine;
         engine.Find("Panel")!.GetComponent<Gauge>()!.numbers[0] = 99;
         engine.Spawn("Boat", Vector3.Zero, Quaternion.Identity)!.GetComponent<Gauge>()!.legs[0].port = "changed";
@@ -253,7 +254,7 @@ public sealed class SceneFileTests : IDisposable
         _folder.Template("Loop", """{ "objects": [ { "name": "Loop", "children": [ { "template": "Loop" } ] } ] }""");
         _folder.Scene("Good", """{ "objects": [ { "name": "Keeper" } ] }""");
         var path = _folder.Scene("Bad", file);
-        var engine = _folder.Start().Engine;
+        using var engine = _folder.Start().Engine;
         int objectsBefore = engine.Objects.Count;
         int column = file.Split('\n')[line - 1].IndexOf(at, StringComparison.Ordinal) + 1;
 
@@ -271,7 +272,7 @@ public sealed class SceneFileTests : IDisposable
     public void UnknownScene_IsReportedAndTheCurrentSceneStays()
     {
         _folder.Scene("Good", """{ "objects": [ { "name": "Keeper" } ] }""");
-        var game = _folder.Start();
+        using var game = _folder.Start();
 
         game.Engine.Scenes.Load("Nowhere");
         game.StepFrames(1);

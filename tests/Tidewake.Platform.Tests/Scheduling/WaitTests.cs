@@ -28,7 +28,7 @@ public sealed class WaitTests
     [InlineData(0.5f, 0.1f, 0.5f, 10)]
     public void Wait_ResumesOnFirstFrameAtDeadline(float seconds, float frame, float timeScale, int expectedFrame)
     {
-        var game = TestGame.Empty();
+        using var game = TestGame.Empty();
         game.Engine.Time.TimeScale = timeScale;
         var host = game.Add<Host>();
         int resumedAt = -1;
@@ -42,7 +42,7 @@ public sealed class WaitTests
     [Fact]
     public void Wait_NeverEndsAtTimeScaleZero_ButRealSecondsDo()
     {
-        var game = TestGame.Empty();
+        using var game = TestGame.Empty();
         game.Engine.Time.TimeScale = 0f;
         var host = game.Add<Host>();
         bool game1 = false, real1 = false;
@@ -58,7 +58,7 @@ public sealed class WaitTests
     [Fact]
     public void NextFrameAndUntil_ResumeOnLaterFrames()
     {
-        var game = TestGame.Empty();
+        using var game = TestGame.Empty();
         var host = game.Add<Host>();
         int nextFrameAt = -1, untilAt = -1;
         bool flag = false;
@@ -76,7 +76,7 @@ public sealed class WaitTests
     [Fact]
     public void Sequence_StopsWhenItsObjectIsDeactivatedOrDestroyed()
     {
-        var game = TestGame.Empty();
+        using var game = TestGame.Empty();
         var deactivated = game.Add<Host>("a");
         var destroyed = game.Add<Host>("b");
         int ran = 0;
@@ -95,7 +95,7 @@ public sealed class WaitTests
     public void Sequence_OnGameManagerLikeObject_SurvivesSceneChange()
     {
         var scenes = new Tidewake.Platform.Scenes.SceneSet().AddScene("A", _ => { }).AddScene("B", _ => { });
-        var game = new TestGame(scenes);
+        using var game = new TestGame(scenes);
         var kept = game.Add<Host>("kept");
         game.Engine.KeepAcrossLoads(kept.GameObject);
         bool done = false;
@@ -120,7 +120,7 @@ public sealed class WaitTests
     [InlineData(0f, 0.5f, -1)]
     public void DelayedCall_WaitsGameTime(float timeScale, float delay, int expectedFrame)
     {
-        var game = TestGame.Empty();
+        using var game = TestGame.Empty();
         game.Engine.Time.TimeScale = timeScale;
         var host = game.Add<Host>();
         host.CallLater(nameof(Host.Call), delay);
@@ -140,7 +140,7 @@ public sealed class WaitTests
     [Fact]
     public void RepeatingCall_KeepsItsRhythm_AndCancelStopsIt()
     {
-        var game = TestGame.Empty();
+        using var game = TestGame.Empty();
         var host = game.Add<Host>();
         host.CallRepeating(nameof(Host.Call), 0.1f, 0.25f);
 
@@ -156,7 +156,7 @@ public sealed class WaitTests
     [Fact]
     public void DelayedCall_SurvivesDisable_ButNotDestroy()
     {
-        var game = TestGame.Empty();
+        using var game = TestGame.Empty();
         var disabled = game.Add<Host>("a");
         var destroyed = game.Add<Host>("b");
         disabled.CallLater(nameof(Host.Call), 0.1f);
@@ -173,7 +173,7 @@ public sealed class WaitTests
     [Fact]
     public void DelayedCall_ToMissingMethod_IsLogged()
     {
-        var game = TestGame.Empty();
+        using var game = TestGame.Empty();
         var host = game.Add<Host>();
 
         host.CallLater("NoSuchMethod", 0.1f);

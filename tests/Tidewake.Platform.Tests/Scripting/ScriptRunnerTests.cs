@@ -55,7 +55,8 @@ public sealed class ScriptRunnerTests
     [InlineData(1.0 / 3, 30, 11)]
     public void Command_TakesEffectInFirstFrameStartingAtItsTime(double time, int fps, int frame)
     {
-        var (_, recorder) = Run(FormattableString.Invariant($"at {time:R} axis Vertical 1"), frame + 5, 1f / fps);
+        var (game, recorder) = Run(FormattableString.Invariant($"at {time:R} axis Vertical 1"), frame + 5, 1f / fps);
+        using var disposal = game;
 
         Assert.Equal(frame, FirstFrame(recorder, f => f.Vertical == 1f));
         Assert.All(recorder.Frames.Where(f => f.Frame >= frame), f => Assert.Equal(1f, f.Vertical));
@@ -64,7 +65,8 @@ public sealed class ScriptRunnerTests
     [Fact]
     public void CommandsAtOneTime_RunInFileOrder()
     {
-        var (_, recorder) = Run("at 0.1 axis Vertical 1\nat 0.1 axis Vertical -1", 10, 0.025f);
+        var (game, recorder) = Run("at 0.1 axis Vertical 1\nat 0.1 axis Vertical -1", 10, 0.025f);
+        using var disposal = game;
 
         Assert.Equal(-1f, recorder.Frames[^1].Vertical);
         Assert.DoesNotContain(recorder.Frames, f => f.Vertical == 1f);
@@ -74,6 +76,7 @@ public sealed class ScriptRunnerTests
     public void EscapeDown_IsBackPressedForExactlyOneFrame()
     {
         var (game, recorder) = Run("at 0.1 key Escape down", 10, 0.025f);
+        using var disposal = game;
 
         Assert.Equal(new[] { 5 }, recorder.Frames.Where(f => f.Back).Select(f => f.Frame));
         Assert.True(game.Engine.Input.IsKeyHeld(InputState.BackKey));
@@ -82,7 +85,8 @@ public sealed class ScriptRunnerTests
     [Fact]
     public void Pointer_DownMoveUp_SetsPositionAndHeld()
     {
-        var (_, recorder) = Run("at 0 pointer 10 20 down\nat 0.025 pointer 30 40 move\nat 0.05 pointer 50 60 up", 3, 0.025f);
+        var (game, recorder) = Run("at 0 pointer 10 20 down\nat 0.025 pointer 30 40 move\nat 0.05 pointer 50 60 up", 3, 0.025f);
+        using var disposal = game;
 
         Assert.Equal(
             new[] { (new Vector2(10, 20), true), (new Vector2(30, 40), true), (new Vector2(50, 60), false) },
@@ -93,7 +97,7 @@ public sealed class ScriptRunnerTests
     public void PrefTimeScaleAndScene_ChangeTheGame()
     {
         var scenes = new Tidewake.Platform.Scenes.SceneSet().AddScene("Start", _ => { }).AddScene("Next", _ => { });
-        var game = new TestGame(scenes);
+        using var game = new TestGame(scenes);
         var runner = new ScriptRunner(game.Engine, InputScript.Parse("at 0 pref Music 1\nat 0.05 timescale 0\nat 0.05 scene Next"));
         for (int i = 0; i < 6; i++)
         {
@@ -111,7 +115,7 @@ public sealed class ScriptRunnerTests
     [Fact]
     public void Button_PressesTheActiveButtonOfThatName()
     {
-        var game = TestGame.Empty();
+        using var game = TestGame.Empty();
         var screen = game.Add<Screen>("Canvas");
         new GameObject(game.Engine, "Play");
         var inactive = new GameObject(game.Engine, "Play");
@@ -129,7 +133,7 @@ public sealed class ScriptRunnerTests
     [Fact]
     public void Button_NoneFoundOrRefused_IsLoggedOncePerName()
     {
-        var game = TestGame.Empty();
+        using var game = TestGame.Empty();
         new GameObject(game.Engine, "Locked").AddComponent<Button>().Interactable = false;
         var runner = new ScriptRunner(game.Engine, InputScript.Parse("at 0 button Ghost\nat 0 button Ghost\nat 0 button Locked\nat 0 button Locked"));
 

@@ -5,7 +5,7 @@ using Tidewake.Platform.Scenes;
 namespace Tidewake.Platform.Tests.Support;
 
 /// <summary>A fresh game on a clock the test drives; callbacks that throw fail the test.</summary>
-public sealed class TestGame
+public sealed class TestGame : IDisposable
 {
     public TestGame(SceneSet? scenes = null, IPreferences? preferences = null)
     {
@@ -18,6 +18,9 @@ public sealed class TestGame
     }
 
     public Engine Engine { get; }
+
+    /// <summary>Ends the game: its engine and the engine's systems are disposed.</summary>
+    public void Dispose() => Engine.Dispose();
 
     public SceneSet Scenes { get; }
 

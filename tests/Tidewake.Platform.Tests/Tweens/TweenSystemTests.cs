@@ -8,7 +8,7 @@ using Tidewake.Platform.Tweens;
 
 namespace Tidewake.Platform.Tests.Tweens;
 
-public sealed class TweenSystemTests
+public sealed class TweenSystemTests : IDisposable
 {
     sealed class Receiver : Behaviour
     {
@@ -52,6 +52,8 @@ public sealed class TweenSystemTests
     }
 
     readonly TestGame _game = TestGame.Empty();
+
+    public void Dispose() => _game.Dispose();
 
     Engine Engine => _game.Engine;
 

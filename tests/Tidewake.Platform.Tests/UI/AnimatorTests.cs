@@ -47,7 +47,11 @@ public sealed class AnimatorTests : IDisposable
         _popup = popup.GetComponent<UiRect>()!;
     }
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        _game.Dispose();
+        _folder.Dispose();
+    }
 
     float Height => _popup.AnchoredPosition.Y;
 

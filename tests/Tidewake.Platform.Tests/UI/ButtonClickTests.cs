@@ -14,7 +14,7 @@ public sealed class ButtonClickTests
     }
 
     // Two 200x100 buttons on the fixture's canvas: "Play" at x 100..300, "Quit" at x 400..600, y 100..200.
-    sealed class Fixture
+    sealed class Fixture : IDisposable
     {
         public readonly UiFixture Ui = new();
         public readonly Screen Screen;
@@ -37,12 +37,14 @@ public sealed class ButtonClickTests
         public void Click(float x, float y) => Ui.Click(x, y);
 
         public void Drag(float fromX, float fromY, float toX, float toY) => Ui.Drag(fromX, fromY, toX, toY);
+
+        public void Dispose() => Ui.Dispose();
     }
 
     [Fact]
     public void Click_OnAButton_CallsItsBindingWithTheButtonsName()
     {
-        var ui = new Fixture();
+        using var ui = new Fixture();
         ui.AddButton("Play", 100f);
         ui.AddButton("Quit", 400f);
 
@@ -56,7 +58,7 @@ public sealed class ButtonClickTests
     [Fact]
     public void Click_ThatStartsOnOneButtonAndEndsOnAnother_PressesNeither()
     {
-        var ui = new Fixture();
+        using var ui = new Fixture();
         ui.AddButton("Play", 100f);
         ui.AddButton("Quit", 400f);
 
@@ -72,7 +74,7 @@ public sealed class ButtonClickTests
     [Fact]
     public void Click_OnAnInactiveDisabledOrNonInteractableButton_PressesNothing()
     {
-        var ui = new Fixture();
+        using var ui = new Fixture();
         var hidden = ui.AddButton("Hidden", 100f);
         var disabled = ui.AddButton("Disabled", 400f);
         var locked = ui.AddButton("Locked", 700f);
@@ -90,7 +92,7 @@ public sealed class ButtonClickTests
     [Fact]
     public void Click_GoesToTheTopmostElement_AndBubblesUpFromAnIcon()
     {
-        var ui = new Fixture();
+        using var ui = new Fixture();
         var play = ui.AddButton("Play", 100f);
         ui.Panel("Icon", 10f, 10f, play.Transform, 50f, 50f);
         ui.AddButton("Over", 150f);
@@ -117,7 +119,7 @@ public sealed class ButtonClickTests
     [Fact]
     public void BoundKey_PressesItsButtonOncePerPress_AndNotWhenLocked()
     {
-        var ui = new Fixture();
+        using var ui = new Fixture();
         var camera = ui.AddButton("Camera", 100f);
         camera.GameObject.AddComponent<KeyBinding>().Keys = new[] { "C", "GamepadY" };
         var input = ui.Game.Engine.Input;

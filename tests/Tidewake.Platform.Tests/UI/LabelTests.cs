@@ -22,7 +22,7 @@ public sealed class LabelTests
     [Fact]
     public void PaintLabels_AsksActiveEnabledDrawersEachTime_WithTheirStyles()
     {
-        var game = TestGame.Empty();
+        using var game = TestGame.Empty();
         var styled = game.Add<Readout>("Styled");
         styled.Style = new LabelStyle { FontSize = 28f, Color = Color.Red, Alignment = TextAnchor.MiddleCenter };
         var plain = game.Add<Readout>("Plain");

@@ -23,7 +23,7 @@ public sealed class PointerEventTests
     [Fact]
     public void Press_DragAndRelease_GoToThePressedElementsHandlers()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var knob = ui.Panel("Knob", 100f, 100f, 200f, 200f);
         var recorder = knob.GameObject.AddComponent<Recorder>();
         ui.Panel("Icon", 50f, 50f, 50f, 50f, knob.Transform);
@@ -45,7 +45,7 @@ public sealed class PointerEventTests
     [Fact]
     public void TwoFingers_PressTwoElements_EachFollowingItsOwn()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var left = ui.Panel("Wheel", 0f, 0f, 300f, 300f).GameObject.AddComponent<Recorder>();
         var right = ui.Panel("Throttle", 1600f, 0f, 300f, 300f).GameObject.AddComponent<Recorder>();
         var input = ui.Engine.Input;

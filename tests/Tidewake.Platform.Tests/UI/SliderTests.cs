@@ -14,7 +14,7 @@ public sealed class SliderTests
     }
 
     // A 100x400 track with its lower left corner at (100, 100); the handle is a child the control places.
-    sealed class Fixture
+    sealed class Fixture : IDisposable
     {
         public readonly UiFixture Ui = new();
         public readonly Listener Listener;
@@ -37,6 +37,8 @@ public sealed class SliderTests
         }
 
         public Scrollbar Scrollbar { get; }
+
+        public void Dispose() => Ui.Dispose();
     }
 
     // The handle covers a fifth of the track, so its centre travels from 20% to 80% of the way.
@@ -61,7 +63,7 @@ public sealed class SliderTests
     [Fact]
     public void Drag_PlacesTheHandleOnTheTrack()
     {
-        var ui = new Fixture();
+        using var ui = new Fixture();
 
         ui.Ui.Drag(150f, 140f, 150f, 340f);
 
@@ -112,7 +114,7 @@ public sealed class SliderTests
     [Fact]
     public void WholeNumberSlider_CarriesSmallKeyStepsUntilTheyMakeAWholeOne()
     {
-        var ui = new UiFixture();
+        using var ui = new UiFixture();
         var slider = ui.Panel("Gear", 100f, 100f, 400f, 50f).GameObject.AddComponent<Slider>();
         slider.MinValue = -2f;
         slider.MaxValue = 2f;

@@ -8,7 +8,7 @@ namespace Tidewake.Platform.Tests.UI;
 public sealed class SteeringWheelTests
 {
     // A 200x200 wheel centred on (500, 500), turning at most 200 degrees either way.
-    sealed class Fixture
+    sealed class Fixture : IDisposable
     {
         public readonly UiFixture Ui = new();
         public readonly SteeringWheel Wheel;
@@ -32,12 +32,14 @@ public sealed class SteeringWheelTests
         }
 
         public void Release() => Ui.Pointer(Ui.Engine.Input.PointerPosition.X, Ui.Engine.Input.PointerPosition.Y, false);
+
+        public void Dispose() => Ui.Dispose();
     }
 
     [Fact]
     public void Dragging_AQuarterTurnClockwise_SteersToStarboard()
     {
-        var ui = new Fixture();
+        using var ui = new Fixture();
 
         ui.HoldAt(0f, -45f, -90f);
 
@@ -50,7 +52,7 @@ public sealed class SteeringWheelTests
     [Fact]
     public void Dragging_AddsUpTurns_UpToTheLimit()
     {
-        var ui = new Fixture();
+        using var ui = new Fixture();
 
         ui.HoldAt(90f, 0f, -90f, -180f, -270f, -360f);
         Assert.Equal(1f, ui.Wheel.Value);
@@ -65,7 +67,7 @@ public sealed class SteeringWheelTests
     [Fact]
     public void Release_SpringsBackToTheMiddle()
     {
-        var ui = new Fixture();
+        using var ui = new Fixture();
         ui.HoldAt(0f, -90f);
 
         var values = new List<float>();
@@ -83,7 +85,7 @@ public sealed class SteeringWheelTests
     [Fact]
     public void KeyAxis_TurnsTheWheel_AndReleaseReturnsIt()
     {
-        var ui = new Fixture();
+        using var ui = new Fixture();
         var input = ui.Ui.Engine.Input;
 
         input.SetAxis(InputState.Horizontal, -1f);
@@ -105,7 +107,7 @@ public sealed class SteeringWheelTests
     [Fact]
     public void DisabledWheel_LeavesTheRegistry()
     {
-        var ui = new Fixture();
+        using var ui = new Fixture();
 
         ui.Wheel.Enabled = false;
 
@@ -115,7 +117,7 @@ public sealed class SteeringWheelTests
     [Fact]
     public void WheelPlacedByScreenPosition_StillTurnsAboutItsNewCentre()
     {
-        var ui = new Fixture();
+        using var ui = new Fixture();
         var rect = ui.Wheel.GetComponent<UiRect>()!;
         Assert.True(rect.SetScreenPosition(new Vector2(1000f, 300f)));
         Assert.True(rect.TryGetScreenPosition(out var placed));

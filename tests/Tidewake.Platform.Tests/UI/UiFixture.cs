@@ -6,7 +6,7 @@ using Tidewake.Platform.UI;
 namespace Tidewake.Platform.Tests.UI;
 
 /// <summary>A 1920x1080 window with one canvas drawn 1:1, so canvas units are screen pixels; the pointer is moved a frame at a time.</summary>
-public sealed class UiFixture
+public sealed class UiFixture : IDisposable
 {
     public const float Frame = 0.1f;
 
@@ -20,6 +20,9 @@ public sealed class UiFixture
     public TestGame Game { get; } = TestGame.Empty();
 
     public Engine Engine => Game.Engine;
+
+    /// <summary>Ends the game: its engine and the engine's systems are disposed.</summary>
+    public void Dispose() => Game.Dispose();
 
     public Canvas Canvas { get; }
 

@@ -47,7 +47,7 @@ public sealed class UiLayoutTests
     [InlineData(1920, 540, 0.5f, 0.7071f)]
     public void ScaleFactor_MatchesWidthOrHeightOfTheReference(int width, int height, float match, float expected)
     {
-        var game = TestGame.Empty();
+        using var game = TestGame.Empty();
         var canvas = MakeCanvas(game, width, height);
         canvas.MatchWidthOrHeight = match;
 
@@ -57,7 +57,7 @@ public sealed class UiLayoutTests
     [Fact]
     public void Anchors_PlaceCornerAndStretchedElementsInScreenPixels()
     {
-        var game = TestGame.Empty();
+        using var game = TestGame.Empty();
         var canvas = MakeCanvas(game);
         var engine = game.Engine;
 
@@ -89,7 +89,7 @@ public sealed class UiLayoutTests
     [Fact]
     public void ScaleAndTurn_ApplyAboutThePivot_AndHitTestsFollow()
     {
-        var game = TestGame.Empty();
+        using var game = TestGame.Empty();
         var canvas = MakeCanvas(game, 1920, 1080);
         var bar = Element(game.Engine, canvas.Transform, "Bar", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(100f, 100f), new Vector2(200f, 20f));
 
@@ -112,7 +112,7 @@ public sealed class UiLayoutTests
     [Fact]
     public void LocalPosition_MovesTheElementFromItsAnchoredPlace()
     {
-        var game = TestGame.Empty();
+        using var game = TestGame.Empty();
         var canvas = MakeCanvas(game, 1920, 1080);
         var centre = new Vector2(0.5f, 0.5f);
         var icon = Element(game.Engine, canvas.Transform, "Icon", centre, centre, centre, new Vector2(10f, 0f), new Vector2(40f, 40f));
@@ -126,7 +126,7 @@ public sealed class UiLayoutTests
     [Fact]
     public void Layout_OnACamerasCanvas_CoversThatCamerasViewport()
     {
-        var game = TestGame.Empty();
+        using var game = TestGame.Empty();
         var canvas = MakeCanvas(game);
         var camera = new GameObject(game.Engine, "Cabin").AddComponent<Platform.Rendering.Camera>();
         camera.Rect = new Platform.Rendering.ViewportRect(0.5f, 0f, 0.5f, 1f);
@@ -145,7 +145,7 @@ public sealed class UiLayoutTests
     [Fact]
     public void Layout_WithoutACanvas_IsNotPlaced()
     {
-        var game = TestGame.Empty();
+        using var game = TestGame.Empty();
         var loose = new GameObject(game.Engine, "Loose").AddComponent<UiRect>();
 
         Assert.False(loose.TryGetLayout(out _));
