@@ -4,7 +4,6 @@ using Tidewake.Platform.Core;
 using Tidewake.Platform.Mathematics;
 using Tidewake.Platform.Physics;
 using Tidewake.Platform.Tests.Physics;
-using Tidewake.Platform.Tests.Support;
 using Tidewake.Platform.Tweens;
 using Tidewake.Platform.UI;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Physics;
-using Tidewake.Platform.Tests.Support;
 using Tidewake.Platform.Timing;
 
 namespace Tidewake.Platform.Tests.Physics;

@@ -1,5 +1,4 @@
 using Tidewake.Platform.Core;
-using Tidewake.Platform.Tests.Support;
 using Tidewake.Platform.UI;
 
 namespace Tidewake.Platform.Tests.UI;
@@ -125,14 +124,14 @@ public sealed class ButtonClickTests
         var input = ui.Game.Engine.Input;
 
         input.SetKey("c", true);
-        ui.Game.StepFrames(3);
+        ui.Game.Step(3);
         input.SetKey("c", false);
         input.SetKey("GamepadY", true);
-        ui.Game.StepFrames(1);
+        ui.Game.Step(1);
         input.SetKey("GamepadY", false);
         camera.Interactable = false;
         input.SetKey("C", true);
-        ui.Game.StepFrames(1);
+        ui.Game.Step(1);
 
         Assert.Equal(["Camera", "Camera"], ui.Screen.Clicks);
     }

@@ -75,7 +75,7 @@ public sealed class SliderTests
     public void SettingByCode_FiresOnlyWhenTheValueChanges()
     {
         var ui = new Fixture(value: 0.5f);
-        ui.Ui.Game.StepFrames(1);
+        ui.Ui.Game.Step(1);
 
         ui.Scrollbar.Value = 0.5f;
         ui.Scrollbar.Value = 0.75f;
