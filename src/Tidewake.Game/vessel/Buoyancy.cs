@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewake.Platform.Core;
+using Tidewake.Platform.Mathematics;
 using Tidewake.Platform.Ocean;
 using Tidewake.Platform.Physics;
 using Tidewake.Platform.Rendering;
@@ -82,7 +83,7 @@ public sealed class Buoyancy : Behaviour
     /// <summary>Starts or stops sinking: a sinking hull's lift is bounded and a share of <see cref="sinkForce"/> pulls at each point.</summary>
     public void Sink(bool isActive) => sink = isActive;
 
-    public static float Lerp(float from, float to, float value) => BoatThrust.Lerp(from, to, value);
+    public static float Lerp(float from, float to, float value) => Interp.Lerp(from, to, value);
 
     protected override void OnStart()
     {
