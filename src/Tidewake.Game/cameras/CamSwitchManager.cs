@@ -31,6 +31,7 @@ public sealed class CamSwitchManager : Behaviour
     };
 
     /// <summary>The registered switcher of the current level.</summary>
+    [ThreadStatic]
     public static CamSwitchManager? instance;
 
     /// <summary>The cabin overlay, found by its name "CabinCanvas" when the switcher is created.</summary>
@@ -83,19 +84,13 @@ public sealed class CamSwitchManager : Behaviour
         }
     }
 
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroyed() => Engine.Unregister(ref instance, this);
 
     /// <summary>Applies the layout of the HUD's current camera mode; the button sound plays on every call.</summary>
     public void SwitchCamera()
     {
-        var sounds = SoundManager.instance;
-        if (sounds is null || !sounds.IsAlive)
+        var sounds = Engine.Owned(SoundManager.instance);
+        if (sounds is null)
         {
             Engine.Log.Once("camswitch:nosound", LogLevel.Error, $"{this}: no sound manager is registered; the camera button is silent.");
         }
@@ -103,8 +98,7 @@ public sealed class CamSwitchManager : Behaviour
         {
             sounds.PlayOneShot(Sounds.BUTTON);
         }
-        var hud = IngameUiManager.instance;
-        if (hud is null || !hud.IsAlive)
+        if (Engine.Owned(IngameUiManager.instance) is not { } hud)
         {
             Engine.Log.Once("camswitch:nohud", LogLevel.Error, $"{this}: no HUD is registered, so there is no camera mode to apply.");
             return;
@@ -122,7 +116,7 @@ public sealed class CamSwitchManager : Behaviour
     /// <summary>Shows every object of the HUD's list when <paramref name="_wantToHide"/> is true and hides them when false: the argument is the visibility they get.</summary>
     public void HideMainUI(bool _wantToHide)
     {
-        var hud = IngameUiManager.instance;
+        var hud = Engine.Owned(IngameUiManager.instance);
         if (hud?.UI_To_Hide is null)
         {
             return;

@@ -82,6 +82,7 @@ public sealed class IngameUiManager : Behaviour
     public GameObject? levelFailedScreen;
 
     /// <summary>The registered HUD of the current level.</summary>
+    [ThreadStatic]
     public static IngameUiManager? instance;
 
     public GameObject? DamagePanel;
@@ -143,7 +144,7 @@ public sealed class IngameUiManager : Behaviour
 
     protected override void OnStart()
     {
-        if (GameObject.CompareTag(SmallAiTag) && CurrentBoat() is { } boat)
+        if (GameObject.CompareTag(SmallAiTag) && Engine.Owned(BoatController._BM) is { } boat)
         {
             boat.retry = false;
         }
@@ -210,13 +211,7 @@ public sealed class IngameUiManager : Behaviour
         }
     }
 
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroyed() => Engine.Unregister(ref instance, this);
 
     /// <summary>Finds the destination arrow and starts the captain's start speech.</summary>
     public void startGame()
@@ -344,8 +339,7 @@ public sealed class IngameUiManager : Behaviour
     {
         get
         {
-            var manager = SoundManager.instance;
-            if (manager is not null && manager.IsAlive && manager.Engine == Engine)
+            if (Engine.Owned(SoundManager.instance) is { } manager)
             {
                 return manager;
             }
@@ -353,13 +347,6 @@ public sealed class IngameUiManager : Behaviour
                 $"IngameUiManager: scene '{Engine.Scenes.Active.Name}' has no sound manager; the HUD plays no sound.");
             return null;
         }
-    }
-
-    /// <summary>The boat controller that started last, when it belongs to this game.</summary>
-    BoatController? CurrentBoat()
-    {
-        var boat = BoatController._BM;
-        return boat is not null && boat.IsAlive && boat.Engine == Engine ? boat : null;
     }
 
     GameObject? OpenPausePopup()
@@ -417,8 +404,7 @@ public sealed class IngameUiManager : Behaviour
     /// <summary>The camera switcher applies <see cref="camCount"/>.</summary>
     void ApplyCameraMode()
     {
-        var switcher = CamSwitchManager.instance;
-        if (switcher is null || !switcher.IsAlive || switcher.Engine != Engine)
+        if (Engine.Owned(CamSwitchManager.instance) is not { } switcher)
         {
             Engine.Log.Once($"hud:nocameras:{Engine.Scenes.Active.Name}", LogLevel.Error,
                 $"IngameUiManager: scene '{Engine.Scenes.Active.Name}' has no camera switcher; camera mode {camCount} is not shown.");
@@ -440,7 +426,7 @@ public sealed class IngameUiManager : Behaviour
         Engine.Time.TimeScale = 1f;
         Engine.Advertising.ShowInterstitial(InterstitialPlacement);
         Engine.Scenes.Load("Menu");
-        if (CurrentBoat() is { } boat)
+        if (Engine.Owned(BoatController._BM) is { } boat)
         {
             boat.retry = true;
         }

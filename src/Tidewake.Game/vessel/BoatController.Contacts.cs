@@ -391,7 +391,7 @@ public sealed partial class BoatController
         {
             hud.camCount = 0;
         }
-        CamSwitchManager.instance?.SwitchCamera();
+        Engine.Owned(CamSwitchManager.instance)?.SwitchCamera();
         // The tutorial's hint (HelpManager.showTutorial("steer")) joins here with the tutorial.
     }
 
@@ -491,18 +491,10 @@ public sealed partial class BoatController
     }
 
     /// <summary>The HUD of this game, or null when the level has none (a test scene, a sea trial).</summary>
-    IngameUiManager? Hud()
-    {
-        var hud = IngameUiManager.instance;
-        return hud is not null && hud.IsAlive && hud.Engine == Engine ? hud : null;
-    }
+    IngameUiManager? Hud() => Engine.Owned(IngameUiManager.instance);
 
     /// <summary>The sound manager of this game, or null when the scene has none.</summary>
-    SoundManager? Sound()
-    {
-        var sounds = SoundManager.instance;
-        return sounds is not null && sounds.IsAlive && sounds.Engine == Engine ? sounds : null;
-    }
+    SoundManager? Sound() => Engine.Owned(SoundManager.instance);
 
     void Play(Sounds cue) => Sound()?.PlayOneShot(cue);
 
