@@ -77,7 +77,6 @@ public sealed class CamSwitchManager : Behaviour
     protected override void OnStart()
     {
         instance = this;
-        // The tutorial keeps the radar hidden and shows it itself later; that test joins here with the tutorial.
         if (RadarCam is not null)
         {
             RadarCam.GameObject.SetActive(true);
@@ -108,8 +107,6 @@ public sealed class CamSwitchManager : Behaviour
         {
             return;
         }
-        // In the tutorial the top view also resumes time and closes the camera hint, and the HUD list
-        // follows the tutorial's own row; those calls join here with the tutorial controller.
         Apply(Layouts[mode], hud);
     }
 
