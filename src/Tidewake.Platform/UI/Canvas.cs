@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewake.Platform.Core;
+using Tidewake.Platform.Mathematics;
 using Tidewake.Platform.Rendering;
 
 namespace Tidewake.Platform.UI;
@@ -43,8 +44,7 @@ public sealed class Canvas : Behaviour
             // Blending the logarithms keeps a window twice as wide and half as high at scale 1.
             float byWidth = MathF.Log2(pixels.Width / ReferenceResolution.X);
             float byHeight = MathF.Log2(pixels.Height / ReferenceResolution.Y);
-            float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
-            return MathF.Pow(2f, byWidth + (byHeight - byWidth) * match);
+            return MathF.Pow(2f, Interp.Lerp(byWidth, byHeight, MatchWidthOrHeight));
         }
     }
 

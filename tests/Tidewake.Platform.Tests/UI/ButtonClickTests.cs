@@ -20,7 +20,7 @@ public sealed class ButtonClickTests
 
         public Fixture() => Screen = Ui.Canvas.GameObject.AddComponent<Screen>();
 
-        
+
         public Button AddButton(string name, float x, Transform? parent = null)
         {
             var button = Panel(name, x, 100f, parent ?? Ui.Canvas.Transform).GameObject.AddComponent<Button>();
