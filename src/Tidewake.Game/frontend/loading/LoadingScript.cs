@@ -47,7 +47,7 @@ public sealed class LoadingScript : Behaviour
     /// <summary>Moves the marker; past the threshold, asks once for the chosen level.</summary>
     public void truckRunning(float newValue)
     {
-        temp1 = (int)(newValue * 100f);
+        temp1 = WholePercent(newValue);
         if (truck is not null)
         {
             var at = truck.Transform.LocalPosition;
@@ -67,13 +67,16 @@ public sealed class LoadingScript : Behaviour
         {
             fillBar.FillAmount = newValue;
         }
-        temp = (int)(newValue * 100f);
+        temp = WholePercent(newValue);
         if (loadingPercentage is not null)
         {
             // Made once: a fresh string every report would be garbage every frame.
             loadingPercentage.Value = temp is >= 0 and <= 100 ? PercentTexts[temp] : temp.ToString(CultureInfo.InvariantCulture) + "%";
         }
     }
+
+    // The whole part of v × 100, with a hair of slack so 0.91 counts as 91 although 0.91f × 100 falls just short of it.
+    static int WholePercent(float value) => (int)(value * 100f + 1e-3f);
 
     void LoadLevel()
     {
