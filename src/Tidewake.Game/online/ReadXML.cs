@@ -1,4 +1,5 @@
 using Tidewake.Game.Frontend.Splash;
+using Tidewake.Game.Shell;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Scheduling;
 
@@ -13,8 +14,12 @@ public sealed class ReadXML : Behaviour
     /// <summary>Seconds the splash stays after its title before the main menu opens.</summary>
     public const float SplashSeconds = 4f;
 
-    /// <summary>The link the splash's promotion opens; empty until the feed fills it.</summary>
-    public static string crossPromoLink = string.Empty;
+    /// <summary>The link the splash's promotion opens; empty until the feed fills it. Held in the state of the game made last on this thread.</summary>
+    public static string crossPromoLink
+    {
+        get => GameState.OfThisThread.CrossPromoLink;
+        set => GameState.OfThisThread.CrossPromoLink = value;
+    }
 
     /// <summary>False while the splash timer runs; true once it has opened the menu.</summary>
     public bool isSkip;

@@ -26,9 +26,9 @@ public sealed class FrontEndGame : IDisposable
 
     public FrontEndGame(string scene, int levelIndexNo = 1, params string[] standIns)
     {
-        LevelSelectionScript.levelIndexNo = levelIndexNo;
         _scenes = new RecordingScenes(Content.Value, standIns);
         _boot = new GameBoot(new EngineOptions { Scenes = _scenes, Preferences = new MemoryPreferences(), ThrowOnCallbackError = true });
+        LevelSelectionScript.levelIndexNo = levelIndexNo;
         Content.Value.ApplyProject(Engine);
         Assert.True(_boot.Start(out var error), error);
         Assert.True(_boot.LoadScene(scene, out error), error);

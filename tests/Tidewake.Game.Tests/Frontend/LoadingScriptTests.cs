@@ -59,7 +59,7 @@ public sealed class LoadingScriptTests
 
         game.StepTo(6);
 
-        Assert.Equal(new[] { "Level3" }, game.Asked.Select(asked => asked.Scene));
+        Assert.Equal(["Level3"], game.Asked.Select(asked => asked.Scene));
         Assert.Equal("Level3", game.Active);
     }
 

@@ -66,6 +66,6 @@ public sealed class ScreenSceneChangeTests
         SplashScript.instance.StartGame(true);
         game.StepTo(9);
 
-        Assert.Equal(new[] { "Menu" }, game.Asked.Select(asked => asked.Scene));
+        Assert.Equal(["Menu"], game.Asked.Select(asked => asked.Scene));
     }
 }

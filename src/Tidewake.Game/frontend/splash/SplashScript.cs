@@ -19,6 +19,8 @@ public sealed class SplashScript : Behaviour
     /// <summary>The scene the splash opens.</summary>
     public const string MenuScene = "Menu";
 
+    /// <summary>The registered splash of this thread's game.</summary>
+    [ThreadStatic]
     public static SplashScript? instance;
 
     /// <summary>The game's name, faded in and raised into place by the title sequence.</summary>
@@ -147,11 +149,5 @@ public sealed class SplashScript : Behaviour
     // Before the menu has first run the key is absent: the title still sounds. Only a switched-off sound silences it.
     bool SoundOn() => !Engine.Preferences.HasKey(GameEnums.Music) || Engine.Preferences.GetInt(GameEnums.Music) == 1;
 
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroyed() => Engine.Unregister(ref instance, this);
 }
