@@ -120,9 +120,10 @@ public static class SimRunner
             }
             autopilot?.Drive();
             engine.Step(frameSeconds);
-            if (engine.QuitRequested || autopilot is { Finished: true })
+            if (engine.QuitRequested || autopilot is { Problem: not null } || (!options.LengthGiven && autopilot is { ScreenFinished: true }))
             {
-                // The game closed itself, or the autopilot's level is decided: the run ends here, with this frame's state reported.
+                // The game closed itself, the autopilot cannot fly, or (with no length asked for) the outcome screen
+                // has played out: the run ends here, with this frame's state reported.
                 report.Write(frame);
                 return;
             }
