@@ -40,6 +40,14 @@ public class TestGame : IDisposable
         }
     }
 
+    /// <summary>A game whose engine was made elsewhere (by the game's boot, say), stepped by the test; disposing it ends it.</summary>
+    public TestGame(Engine engine, float frame = DefaultFrame)
+    {
+        Engine = engine;
+        Scenes = engine.Scenes.Source;
+        Frame = frame;
+    }
+
     /// <summary>A game on the content folder beside the tests, with its layers, loading <paramref name="scene"/>.</summary>
     public static TestGame OnContent(Assembly components, string scene, IPreferences? preferences = null, float frame = DefaultFrame, int seed = 1)
     {
