@@ -10,10 +10,10 @@ namespace Tidewake.Platform.UI;
 public sealed class PanelSwitch : ButtonListener
 {
     /// <summary>Objects activated by a press.</summary>
-    public GameObject?[] Show = Array.Empty<GameObject?>();
+    public GameObject?[] Show { get; set; } = Array.Empty<GameObject?>();
 
     /// <summary>Objects deactivated by a press.</summary>
-    public GameObject?[] Hide = Array.Empty<GameObject?>();
+    public GameObject?[] Hide { get; set; } = Array.Empty<GameObject?>();
 
     /// <summary>Shows, then hides, the listed objects.</summary>
     protected override void OnPressed()

@@ -52,7 +52,7 @@ public sealed class DesktopLinkServiceTests : IDisposable
 
         Assert.False(start.UseShellExecute);
         Assert.Equal(DesktopLinkService.SystemOpener, start.FileName);
-        Assert.Equal(new[] { "https://tidewake.example/a;b" }, start.ArgumentList);
+        Assert.Equal("https://tidewake.example/a;b", Assert.Single(start.ArgumentList));
     }
 
     [Fact]

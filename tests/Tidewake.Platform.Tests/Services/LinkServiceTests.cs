@@ -45,7 +45,7 @@ public sealed class LinkServiceTests
 
         Assert.True(links.Open(address));
 
-        Assert.Equal(new[] { normalised }, links.Opened);
+        Assert.Equal(normalised, Assert.Single(links.Opened));
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public sealed class LinkServiceTests
         Assert.False(game.Engine.OpenLink("Rate"));
         Assert.True(game.Engine.OpenLink("rate"));
 
-        Assert.Equal(new[] { "https://tidewake.example/rate" }, ((RecordingLinkService)game.Engine.Links).Opened);
+        Assert.Equal("https://tidewake.example/rate", Assert.Single(((RecordingLinkService)game.Engine.Links).Opened));
         Assert.True(game.Engine.Log.Contains("There is no link setting 'Rate'"));
     }
 
