@@ -28,7 +28,7 @@ public sealed class StartupMessageTests
         Assert.Equal(2, code);
         Assert.Empty(stdout);
         Assert.Equal(
-            "Tidewake Error: Tidewake cannot start scene 'Levl1': There is no scene named 'Levl1'. The scenes are: Boot, SeaTrial, InputTrial, HudTrial, CameraTrial, Level1.",
+            "Tidewake Error: Tidewake cannot start scene 'Levl1': There is no scene named 'Levl1'. The scenes are: Boot, SeaTrial, InputTrial, HudTrial, CameraTrial, Level1, Menu, LevelSelection.",
             Assert.Single(stderr));
     }
 
