@@ -1,21 +1,12 @@
-using Tidewake.Game.Shell;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Mathematics;
 using Tidewake.Platform.UI;
 
 namespace Tidewake.Game.Frontend;
 
-/// <summary>What the front-end screens share: this game's game manager and sound manager, popups shown through their first child, the black fade overlay.</summary>
+/// <summary>What the front-end screens share: popups shown through their first child, and the black fade overlay.</summary>
 internal static class FrontEnd
 {
-    /// <summary>The registered game manager when it belongs to this game; null when there is none.</summary>
-    public static GameManager? Manager(Engine engine) =>
-        GameManager.instance is { IsAlive: true } manager && manager.Engine == engine ? manager : null;
-
-    /// <summary>The registered sound manager when it belongs to this game; null when there is none.</summary>
-    public static SoundManager? Sound(Engine engine) =>
-        SoundManager.instance is { IsAlive: true } sound && sound.Engine == engine ? sound : null;
-
     /// <summary>A popup's content, which is its first child: null when the scene has no active object of that name or it has no child.</summary>
     public static GameObject? PopupContent(Engine engine, string popup) =>
         engine.Find(popup) is { Transform.ChildCount: > 0 } found ? found.Transform.GetChild(0).GameObject : null;

@@ -73,8 +73,8 @@ public sealed class LevelSelectionScript : Behaviour
         LevelLockedPopup = Engine.Find(LockedPopupName);
         Engine.Tweens.ValueTo(GameObject, 1f, 0f, nameof(loaderFilling), FadeIn);
         CheckForLevelUnlock();
-        FrontEnd.Sound(Engine)?.CheckMusicStatus();
-        if (coin_text is not null && FrontEnd.Manager(Engine) is { } manager)
+        Engine.Owned(SoundManager.instance)?.CheckMusicStatus();
+        if (coin_text is not null && Engine.Owned(GameManager.instance) is { } manager)
         {
             coin_text.Value = Engine.Preferences.GetInt(manager.TotalCoins).ToString(CultureInfo.InvariantCulture);
         }
@@ -174,7 +174,7 @@ public sealed class LevelSelectionScript : Behaviour
 
     void Play()
     {
-        FrontEnd.Sound(Engine)?.BgSound?.Stop();
+        Engine.Owned(SoundManager.instance)?.BgSound?.Stop();
         Slot(BackdropSlot)?.SetActive(true);
         Slot(LoadingSlot)?.SetActive(true);
         GameManager.buttonClick = GameManager.gameSates.ingame;
@@ -217,13 +217,13 @@ public sealed class LevelSelectionScript : Behaviour
 
     void ChangeScene(string scene)
     {
-        if (FrontEnd.Manager(Engine) is { } manager)
+        if (Engine.Owned(GameManager.instance) is { } manager)
         {
             manager.Run(manager.changeScene(scene));
         }
     }
 
-    void Cue(Sounds sound) => FrontEnd.Sound(Engine)?.PlayOneShot(sound);
+    void Cue(Sounds sound) => Engine.Owned(SoundManager.instance)?.PlayOneShot(sound);
 
     GameObject? Slot(int slot) => At(levelSelectionUI, slot);
 

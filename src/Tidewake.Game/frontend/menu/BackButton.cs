@@ -29,11 +29,5 @@ public sealed class BackButton : Behaviour
         }
     }
 
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroyed() => Engine.Unregister(ref instance, this);
 }

@@ -62,14 +62,14 @@ public sealed class MenuUi : Behaviour
         CheckMusic();
         // The music switch shows the stored setting from the start, not whatever face the layout opened with.
         ShowMusicFace(Engine.Preferences.GetInt(GameEnums.BGMusic));
-        if (menu_score is not null && FrontEnd.Manager(Engine) is { } manager)
+        if (menu_score is not null && Engine.Owned(GameManager.instance) is { } manager)
         {
             menu_score.Value = Engine.Preferences.GetInt(manager.TotalCoins).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         CallLater(nameof(showTitle), TitleDelay);
         if (Engine.Preferences.GetInt(GameEnums.BGMusic) == 0)
         {
-            FrontEnd.Sound(Engine)?.BgSound?.Play();
+            Engine.Owned(SoundManager.instance)?.BgSound?.Play();
         }
     }
 
@@ -107,11 +107,11 @@ public sealed class MenuUi : Behaviour
                 Slot(LeavingShadeSlot)?.SetActive(true);
                 Slot(LeavingSlot)?.SetActive(true);
                 GameManager.buttonClick = GameManager.gameSates.upgrade;
-                if (FrontEnd.Manager(Engine) is { } manager)
+                if (Engine.Owned(GameManager.instance) is { } manager)
                 {
                     manager.Run(manager.changeScene(ShipSelectionScene));
                 }
-                FrontEnd.Sound(Engine)?.PlayOneShot(Sounds.POPUP);
+                Engine.Owned(SoundManager.instance)?.PlayOneShot(Sounds.POPUP);
                 break;
             case "RATE":
                 Engine.OpenLink(rateLink);
@@ -149,7 +149,7 @@ public sealed class MenuUi : Behaviour
             music_ON?.SetActive(music == 0);
             music_OFF?.SetActive(music == 1);
         }
-        FrontEnd.Sound(Engine)?.CheckMusicStatus();
+        Engine.Owned(SoundManager.instance)?.CheckMusicStatus();
     }
 
     /// <summary>A click for layout controls: the in-game popup cue for "BTN", the popup swish for anything else.</summary>
@@ -157,7 +157,7 @@ public sealed class MenuUi : Behaviour
     {
         if (Engine.Preferences.GetInt(GameEnums.Music) == 1)
         {
-            FrontEnd.Sound(Engine)?.PlayOneShot(sound_name == "BTN" ? Sounds.INGAMEPOPUP : Sounds.POPUP);
+            Engine.Owned(SoundManager.instance)?.PlayOneShot(sound_name == "BTN" ? Sounds.INGAMEPOPUP : Sounds.POPUP);
         }
     }
 
