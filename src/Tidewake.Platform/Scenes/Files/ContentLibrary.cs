@@ -60,14 +60,34 @@ public sealed class ContentLibrary : ISceneSource
 
     internal ComponentTypes Types { get; }
 
-    /// <summary>Names the project's layers on the engine; the host calls it once, after making the engine and before the first scene loads.</summary>
+    /// <summary>
+    /// Names the project's layers on the engine and gives it the link settings of links.json; the host calls it
+    /// once, after making the engine and before the first scene loads. A folder without links.json has no links;
+    /// a faulty one is logged with its place and gives none, and the game plays on.
+    /// </summary>
     public void ApplyProject(Engine engine)
     {
         foreach (var (layer, name) in _project.Layers)
         {
             engine.Layers.Define(layer, name);
         }
+        var linksPath = Path.Combine(Folder, LinksFileName);
+        if (!File.Exists(linksPath))
+        {
+            return;
+        }
+        try
+        {
+            engine.LinkSettings = LinksFile.Read(Load(linksPath));
+        }
+        catch (ContentException fault)
+        {
+            engine.Log.Error($"The link settings cannot be used, so no link opens: {fault.Message}");
+        }
     }
+
+    /// <summary>The content file of the link settings.</summary>
+    public const string LinksFileName = "links.json";
 
     /// <summary>The scene scenes/NAME.json, read and checked on first use; null with the fault when it is missing or faulty.</summary>
     public ISceneContent? ReadScene(string name, out string? problem)
