@@ -11,8 +11,10 @@ namespace Tidewake.Bench;
 
 /// <summary>
 /// A busy level's water, one physics step a frame: 20 boats floating on calm waves on the default 2×2
-/// grids and driving their waypoint loops, among 50 static colliders and 30 trigger volumes. Targets: a
-/// median of at most 0.25 ms a step, and no managed allocation per step in steady state.
+/// grids and driving their waypoint loops, among 50 static colliders and 30 trigger volumes. A waypoint
+/// boat that touches anything is wrecked and sinks, so the rocks stand in the lanes between the loops,
+/// never on them, and every boat must still be afloat at the end. Targets: a median of at most 0.25 ms a
+/// step, and no managed allocation per step in steady state.
 /// </summary>
 public sealed class BuoyancyStepBenchmark : IBenchmark
 {
@@ -23,6 +25,14 @@ public sealed class BuoyancyStepBenchmark : IBenchmark
     const int WarmSteps = 15000;
     const int MeasuredSteps = 3000;
     const double TargetMilliseconds = 0.25;
+
+    // A boat at full ahead swings well wide of its three waypoints: over the warm-up its hull centre stays
+    // within x −50..84 m and z −54..74 m of its loop's centre. Loops 160 m apart leave lanes of open water
+    // between those bounds, 26 m wide across and 32 m wide along; the rocks stand on these offsets, about
+    // their middles, and no hull comes within 17 m of one.
+    const float LoopSpacing = 160f;
+    const float LaneAcross = 97f;
+    const float LaneAlong = 88f;
 
     public string Name => "buoyancy";
 
@@ -62,10 +72,10 @@ public sealed class BuoyancyStepBenchmark : IBenchmark
         engine.Scenes.LoadNow("Bench");
         new GameObject(engine, "Ocean").AddComponent<OceanSurface>();
 
-        // Boats on a 5 × 4 grid, 60 m apart, each looping round three waypoints of its own.
+        // Boats on a 5 × 4 grid of loops, each boat looping round three waypoints of its own.
         for (int i = 0; i < BoatCount; i++)
         {
-            var centre = new Vector3((i % 5) * 60f, 0f, (i / 5) * 60f);
+            var centre = LoopCentre(i);
             var boat = new GameObject(engine, $"Boat{i}") { Tag = BoatController.SmallAiTag };
             boat.Transform.Position = centre;
             var body = boat.AddComponent<Rigidbody>();
@@ -91,21 +101,28 @@ public sealed class BuoyancyStepBenchmark : IBenchmark
                 .ToArray();
         }
 
-        // Buoys and rocks scattered between the loops, and trigger volumes across the boats' paths.
+        // Buoys and rocks in the lanes: 25 down the lanes between the columns of loops, 25 across the lanes
+        // between their rows, and trigger volumes across the boats' paths, one on the way to each first
+        // waypoint and ten more on the way back.
         for (int i = 0; i < StaticCount; i++)
         {
             var rock = new GameObject(engine, $"Rock{i}");
-            rock.Transform.Position = new Vector3(-40f + (i % 10) * 34f, 0.5f, -40f + (i / 10) * 60f);
+            int k = i % 25;
+            rock.Transform.Position = i < 25
+                ? new Vector3((k % 5 - 1) * LoopSpacing + LaneAcross, 0.5f, (k / 5) * LoopSpacing)
+                : new Vector3((k % 5) * LoopSpacing, 0.5f, (k / 5 - 1) * LoopSpacing + LaneAlong);
             rock.AddComponent<BoxCollider>().Size = new Vector3(2f, 3f, 2f);
         }
         for (int i = 0; i < TriggerCount; i++)
         {
             var volume = new GameObject(engine, $"Trigger{i}");
-            volume.Transform.Position = new Vector3((i % 5) * 60f, 0f, (i / 5) * 40f + 10f);
+            volume.Transform.Position = LoopCentre(i % BoatCount) + (i < BoatCount ? new Vector3(0f, 0f, 10f) : new Vector3(0f, 0f, -12f));
             var box = volume.AddComponent<BoxCollider>();
             box.Size = new Vector3(20f, 6f, 4f);
             box.IsTrigger = true;
         }
         return engine;
     }
+
+    static Vector3 LoopCentre(int boat) => new((boat % 5) * LoopSpacing, 0f, (boat / 5) * LoopSpacing);
 }

@@ -1,4 +1,5 @@
 using Tidewake.Desktop.Hosting;
+using Tidewake.Game.Shell;
 
 var options = CommandLine.Parse(args, out var error);
 if (options is null)
@@ -12,4 +13,6 @@ if (options.ShowHelp)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+// The first scene with sound waits for the synthesised sounds; they are made while the content and the store open.
+SoundBank.MakeInBackground();
 return DesktopHost.Run(options);

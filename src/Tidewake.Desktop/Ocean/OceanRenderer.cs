@@ -7,9 +7,8 @@ using RaylibColor = Raylib_cs.Color;
 namespace Tidewake.Desktop.Ocean;
 
 /// <summary>
-/// Draws the ocean surface and the gradient sky behind it. The grid is displaced on the GPU by the very wave
-/// sum the ocean surface answers queries with, fed from its per-wave terms each frame, so the hulls sit on
-/// the water that is drawn.
+/// Draws the ocean surface. The grid is displaced on the GPU by the very wave sum the ocean surface answers
+/// queries with, fed from its per-wave terms each frame, so the hulls sit on the water that is drawn.
 /// <para>
 /// Frames: everything here is worked in the world's frame (left-handed: x starboard, y up, z forward). The
 /// camera arrives in Raylib's right-handed frame (the world camera with z negated, as the view matrix is built);
@@ -39,43 +38,38 @@ public sealed class OceanRenderer : IDisposable
     readonly OceanGrid _grid = new(CellsPerSide, EvenCells, NearSpacing, GridRadius);
     readonly List<(Mesh Mesh, OceanGridBlock Block)> _blocks = new();
     readonly Material _material;
-    readonly Shader _oceanShader;
-    readonly Shader _skyShader;
+    readonly Shader _shader;
     int _coarseness;
     readonly int _gridScale, _waveA, _waveB, _heightScale, _choppiness, _crestHeight, _gridOrigin, _cameraPoint, _fogDistance, _edgeDistance, _pixelAngle, _pixelMetres, _time, _ripplePhase;
-    readonly int _cameraForward, _cameraRight, _cameraUp, _viewExtent, _resolution;
-    readonly SkyUniforms _oceanSky, _skySky;
+    readonly int _toLight, _skyColor, _fogColor;
     readonly Vector4[] _waveTermsA = new Vector4[OceanSurface.WaveCount];
     readonly Vector4[] _waveTermsB = new Vector4[OceanSurface.WaveCount];
     bool _disposed;
 
     public OceanRenderer()
     {
-        _oceanShader = Load("ocean", OceanShaderSources.OceanVertex, OceanShaderSources.OceanFragment);
-        _skyShader = Load("sky", OceanShaderSources.SkyVertex, OceanShaderSources.SkyFragment);
-        _gridScale = Raylib.GetShaderLocation(_oceanShader, "gridScale");
-        _waveA = Raylib.GetShaderLocation(_oceanShader, "waveA");
-        _waveB = Raylib.GetShaderLocation(_oceanShader, "waveB");
-        _heightScale = Raylib.GetShaderLocation(_oceanShader, "heightScale");
-        _choppiness = Raylib.GetShaderLocation(_oceanShader, "choppiness");
-        _crestHeight = Raylib.GetShaderLocation(_oceanShader, "crestHeight");
-        _gridOrigin = Raylib.GetShaderLocation(_oceanShader, "gridOrigin");
-        _cameraPoint = Raylib.GetShaderLocation(_oceanShader, "cameraPoint");
-        _fogDistance = Raylib.GetShaderLocation(_oceanShader, "fogDistance");
-        _edgeDistance = Raylib.GetShaderLocation(_oceanShader, "edgeDistance");
-        _pixelAngle = Raylib.GetShaderLocation(_oceanShader, "pixelAngle");
-        _pixelMetres = Raylib.GetShaderLocation(_oceanShader, "pixelMetres");
-        _time = Raylib.GetShaderLocation(_oceanShader, "time");
-        _ripplePhase = Raylib.GetShaderLocation(_oceanShader, "ripplePhase");
-        _oceanSky = new SkyUniforms(_oceanShader);
-        _cameraForward = Raylib.GetShaderLocation(_skyShader, "cameraForward");
-        _cameraRight = Raylib.GetShaderLocation(_skyShader, "cameraRight");
-        _cameraUp = Raylib.GetShaderLocation(_skyShader, "cameraUp");
-        _viewExtent = Raylib.GetShaderLocation(_skyShader, "viewExtent");
-        _resolution = Raylib.GetShaderLocation(_skyShader, "resolution");
-        _skySky = new SkyUniforms(_skyShader);
+        _shader = ShaderCompiler.Compile("ocean",
+            OceanShaderSources.Complete(OceanShaderSources.OceanVertex, OceanSurface.WaveCount),
+            OceanShaderSources.Complete(OceanShaderSources.OceanFragment, OceanSurface.WaveCount));
+        _gridScale = _shader.Uniform("gridScale");
+        _waveA = _shader.Uniform("waveA");
+        _waveB = _shader.Uniform("waveB");
+        _heightScale = _shader.Uniform("heightScale");
+        _choppiness = _shader.Uniform("choppiness");
+        _crestHeight = _shader.Uniform("crestHeight");
+        _gridOrigin = _shader.Uniform("gridOrigin");
+        _cameraPoint = _shader.Uniform("cameraPoint");
+        _fogDistance = _shader.Uniform("fogDistance");
+        _edgeDistance = _shader.Uniform("edgeDistance");
+        _pixelAngle = _shader.Uniform("pixelAngle");
+        _pixelMetres = _shader.Uniform("pixelMetres");
+        _time = _shader.Uniform("time");
+        _ripplePhase = _shader.Uniform("ripplePhase");
+        _toLight = _shader.Uniform("toLight");
+        _skyColor = _shader.Uniform("skyColor");
+        _fogColor = _shader.Uniform("fogColor");
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _oceanShader;
+        _material.Shader = _shader;
         foreach (var block in _grid.Blocks(BlockCells))
         {
             _blocks.Add((Upload(block.Positions, block.CellSizes, block.Indices), block));
@@ -129,7 +123,7 @@ public sealed class OceanRenderer : IDisposable
             Array.Fill(_waveTermsB, new Vector4(0f, 0f, 1f, 0f));
         }
 
-        var shader = _oceanShader;
+        var shader = _shader;
         Raylib.SetShaderValueV(shader, _waveA, _waveTermsA, ShaderUniformDataType.Vec4, _waveTermsA.Length);
         Raylib.SetShaderValueV(shader, _waveB, _waveTermsB, ShaderUniformDataType.Vec4, _waveTermsB.Length);
         Raylib.SetShaderValue(shader, _heightScale, heightScale, ShaderUniformDataType.Float);
@@ -149,7 +143,10 @@ public sealed class OceanRenderer : IDisposable
         float time = ocean is null ? 0f : (float)(ocean.Engine.Time.FrameClock % FoamPeriod);
         Raylib.SetShaderValue(shader, _time, time, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, _ripplePhase, RippleSpeeds * time, ShaderUniformDataType.Vec3);
-        SetSky(shader, _oceanSky, lightDirection, skyColor, fogColor);
+        var toLight = lightDirection.LengthSquared() > 0f ? -Vector3.Normalize(lightDirection) : Vector3.UnitY;
+        Raylib.SetShaderValue(shader, _toLight, toLight, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _skyColor, Linear(skyColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _fogColor, Linear(fogColor), ShaderUniformDataType.Vec3);
 
         // A block's box grows by how far the waves can lift and shift its vertices.
         float rise = crestHeight * heightScale + 0.5f;
@@ -182,62 +179,6 @@ public sealed class OceanRenderer : IDisposable
         return 1 << _coarseness;
     }
 
-    /// <summary>
-    /// Fills the window with the sky: <paramref name="fogColor"/> at and below the horizon (so the sea's edge
-    /// vanishes into it), <paramref name="skyColor"/> overhead, and the sun where the light comes from. Call
-    /// after clearing and before the 3D pass, with the camera that the scene is then drawn with.
-    /// </summary>
-    public void DrawSky(Camera3D camera, Vector3 lightDirection, RaylibColor skyColor, RaylibColor fogColor)
-    {
-        var view = CameraFrame.Of(camera, default);
-        if (SeesOnlySea(view))
-        {
-            return;
-        }
-        // An orthographic camera sees one direction only; its sky is the colour straight ahead.
-        var extent = view.Perspective ? new Vector2(view.HalfWidth, view.HalfHeight) : Vector2.Zero;
-
-        var shader = _skyShader;
-        Raylib.SetShaderValue(shader, _cameraForward, view.Forward, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _cameraRight, view.Right, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _cameraUp, view.Up, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _viewExtent, extent, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(shader, _resolution, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), ShaderUniformDataType.Vec2);
-        SetSky(shader, _skySky, lightDirection, skyColor, fogColor);
-
-        Raylib.BeginShaderMode(shader);
-        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), RaylibColor.White);
-        Raylib.EndShaderMode();
-    }
-
-    /// <summary>
-    /// True when every ray of the view meets the sea well inside the drawn grid, as looking down from high up: then the
-    /// sky would be painted only to be painted over.
-    /// </summary>
-    bool SeesOnlySea(CameraFrame view)
-    {
-        if (!view.Perspective || view.Eye.Y <= 0f)
-        {
-            return false;
-        }
-        float reach = MathF.Min(_grid.Radius * GridScaleFor(view.Eye.Y), (float)Rlgl.GetCullDistanceFar()) * 0.7f;
-        // The screen's highest ray is through a top corner; it must dip below the line to the grid's fogged edge.
-        float steepest = -view.Eye.Y / reach;
-        foreach (float across in stackalloc[] { -1f, 1f })
-        {
-            foreach (float upDown in stackalloc[] { -1f, 1f })
-            {
-                var ray = view.Forward + view.Right * (across * view.HalfWidth) + view.Up * (upDown * view.HalfHeight);
-                float horizontal = MathF.Sqrt(ray.X * ray.X + ray.Z * ray.Z);
-                if (ray.Y >= steepest * horizontal)
-                {
-                    return false;
-                }
-            }
-        }
-        return true;
-    }
-
     /// <summary>A point or direction given in Raylib's frame, in the world's: the one conversion on this side.</summary>
     public static Vector3 WorldFromGpu(Vector3 gpu) => new(gpu.X, gpu.Y, -gpu.Z);
 
@@ -255,22 +196,9 @@ public sealed class OceanRenderer : IDisposable
         _blocks.Clear();
         // The material owns the ocean shader and unloads it with itself.
         Raylib.UnloadMaterial(_material);
-        Raylib.UnloadShader(_skyShader);
-    }
-
-    static void SetSky(Shader shader, SkyUniforms locations, Vector3 lightDirection, RaylibColor skyColor, RaylibColor fogColor)
-    {
-        var toLight = lightDirection.LengthSquared() > 0f ? -Vector3.Normalize(lightDirection) : Vector3.UnitY;
-        Raylib.SetShaderValue(shader, locations.ToLight, toLight, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locations.SkyColor, Linear(skyColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locations.FogColor, Linear(fogColor), ShaderUniformDataType.Vec3);
     }
 
     static Vector3 Linear(RaylibColor color) => new(color.R / 255f, color.G / 255f, color.B / 255f);
-
-    static Shader Load(string name, string vertex, string fragment) => ShaderCompiler.Compile(name,
-        OceanShaderSources.Complete(vertex, OceanSurface.WaveCount),
-        OceanShaderSources.Complete(fragment, OceanSurface.WaveCount));
 
     /// <summary>
     /// The camera in the world's frame: eye, unit axes, the half extents of the view (tangents of the half angles
@@ -314,15 +242,6 @@ public sealed class OceanRenderer : IDisposable
             // The corner farthest along the normal decides.
             var corner = new Vector3(normal.X >= 0f ? high.X : low.X, normal.Y >= 0f ? high.Y : low.Y, normal.Z >= 0f ? high.Z : low.Z);
             return Vector3.Dot(normal, corner - Eye) + offset >= 0f;
-        }
-    }
-
-    /// <summary>Where the sky's colours and the sun direction go in one shader.</summary>
-    readonly record struct SkyUniforms(int ToLight, int SkyColor, int FogColor)
-    {
-        public SkyUniforms(Shader shader)
-            : this(Raylib.GetShaderLocation(shader, "toLight"), Raylib.GetShaderLocation(shader, "skyColor"), Raylib.GetShaderLocation(shader, "fogColor"))
-        {
         }
     }
 

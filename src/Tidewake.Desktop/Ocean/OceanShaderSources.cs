@@ -1,7 +1,7 @@
 namespace Tidewake.Desktop.Ocean;
 
 /// <summary>
-/// GLSL 330 for the sea and the sky. The wave terms arrive as uniforms straight from the ocean surface
+/// GLSL 330 for the sea. The wave terms arrive as uniforms straight from the ocean surface
 /// (see <see cref="Tidewake.Platform.Ocean.OceanWave"/>): per wave, waveA = (Kx, Kz, Amplitude, time phase)
 /// and waveB = (ShiftX, ShiftZ, Wavelength, 0); the vertex shader sums exactly what the hulls feel. Only far
 /// out, where the grid's cells outgrow a wave, is that wave dropped from the shape, and the pixels add it back
@@ -93,27 +93,6 @@ internal static class OceanShaderSources
         }
         """;
 
-    /// <summary>The sky's colour in a world direction; shared by the sky and by the sea's reflection of it.</summary>
-    const string SkyFunction = """
-        uniform vec3 skyColor;     // straight up
-        uniform vec3 fogColor;     // at and below the horizon
-        uniform vec3 toLight;      // unit, world frame, towards the sun
-
-        const vec3 sunColor = vec3(1.0, 0.93, 0.78);
-
-        // The gradient alone, which is all the sea's reflection needs: the sun comes back off the water as its own glint.
-        vec3 skyGradient(vec3 direction)
-        {
-            return mix(fogColor, skyColor, sqrt(clamp(direction.y, 0.0, 1.0)));
-        }
-
-        vec3 skyAt(vec3 direction)
-        {
-            float towardsSun = max(dot(direction, toLight), 0.0);
-            return skyGradient(direction) + sunColor * (0.22 * pow(towardsSun, 10.0) + 1.6 * pow(towardsSun, 6000.0));
-        }
-        """;
-
     public const string OceanFragment = """
         #version 330
         #define WAVE_COUNT WAVE_COUNT_VALUE
@@ -137,7 +116,17 @@ internal static class OceanShaderSources
 
         out vec4 finalColor;
 
-        SKY_FUNCTION
+        uniform vec3 skyColor;     // straight up
+        uniform vec3 fogColor;     // at and below the horizon
+        uniform vec3 toLight;      // unit, world frame, towards the sun
+
+        const vec3 sunColor = vec3(1.0, 0.93, 0.78);
+
+        // The sky's gradient, which is all the sea's reflection needs: the sun comes back off the water as its own glint.
+        vec3 skyGradient(vec3 direction)
+        {
+            return mix(fogColor, skyColor, sqrt(clamp(direction.y, 0.0, 1.0)));
+        }
 
         // Sine to about 0.001, in a handful of steps: plenty for shading, and far cheaper per pixel than the
         // library's on a software rasteriser. Shape and height always use the exact one.
@@ -227,39 +216,7 @@ internal static class OceanShaderSources
         }
         """;
 
-    public const string SkyVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        uniform mat4 mvp;
-
-        void main()
-        {
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    public const string SkyFragment = """
-        #version 330
-        uniform vec3 cameraForward;   // world frame, unit
-        uniform vec3 cameraRight;
-        uniform vec3 cameraUp;
-        uniform vec2 viewExtent;      // tan(half field of view) × (aspect, 1); zero for an orthographic camera
-        uniform vec2 resolution;
-
-        out vec4 finalColor;
-
-        SKY_FUNCTION
-
-        void main()
-        {
-            vec2 screen = gl_FragCoord.xy / resolution * 2.0 - 1.0;
-            vec3 ray = normalize(cameraForward + screen.x * viewExtent.x * cameraRight + screen.y * viewExtent.y * cameraUp);
-            finalColor = vec4(skyAt(ray), 1.0);
-        }
-        """;
-
-    /// <summary>A source with its wave count and the shared sky function filled in.</summary>
+    /// <summary>A source with its wave count filled in.</summary>
     public static string Complete(string source, int waveCount) =>
-        source.Replace(WaveCountToken, waveCount.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)
-            .Replace("SKY_FUNCTION", SkyFunction, StringComparison.Ordinal);
+        source.Replace(WaveCountToken, waveCount.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
 }

@@ -91,14 +91,14 @@ internal sealed class LitShader : IDisposable
     public LitShader()
     {
         Shader = ShaderCompiler.Compile("mesh", VertexSource, FragmentSource);
-        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
-        _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
-        _lightCount = Raylib.GetShaderLocation(Shader, "lightCount");
-        _lightVector = Raylib.GetShaderLocation(Shader, "lightVector");
-        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        _lightRange = Raylib.GetShaderLocation(Shader, "lightRange");
-        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        _ambient = Shader.Uniform("ambient");
+        _viewPosition = Shader.Uniform("viewPosition");
+        _lightCount = Shader.Uniform("lightCount");
+        _lightVector = Shader.Uniform("lightVector");
+        _lightColor = Shader.Uniform("lightColor");
+        _lightRange = Shader.Uniform("lightRange");
+        _fogColor = Shader.Uniform("fogColor");
+        _fogRange = Shader.Uniform("fogRange");
     }
 
     public Shader Shader { get; }

@@ -176,11 +176,13 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         var sunDirection = -Vector3.UnitY;
-        foreach (var light in engine.Rendering.Lights)
+        var lights = engine.Rendering.Lights;
+        // Indexed, as in every walk of the render world's lists here: a foreach through the interface boxes its enumerator each frame.
+        for (int i = 0; i < lights.Count; i++)
         {
-            if (light.Kind == LightKind.Directional)
+            if (lights[i].Kind == LightKind.Directional)
             {
-                sunDirection = light.Transform.Forward;
+                sunDirection = lights[i].Transform.Forward;
                 break;
             }
         }
@@ -202,12 +204,14 @@ internal sealed class SceneRenderer : IDisposable
     void ApplyLighting(Engine engine, Camera camera, Atmosphere? atmosphere)
     {
         _lit.ClearLights();
-        if (engine.Rendering.Lights.Count > LitShader.MaxLights)
+        var lights = engine.Rendering.Lights;
+        if (lights.Count > LitShader.MaxLights)
         {
-            engine.Log.Once("renderer:lights", LogLevel.Warning, $"{engine.Rendering.Lights.Count} lights are on; only the first {LitShader.MaxLights} shade the meshes.");
+            engine.Log.Once("renderer:lights", LogLevel.Warning, $"{lights.Count} lights are on; only the first {LitShader.MaxLights} shade the meshes.");
         }
-        foreach (var light in engine.Rendering.Lights)
+        for (int i = 0; i < lights.Count; i++)
         {
+            var light = lights[i];
             var color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
             bool point = light.Kind == LightKind.Point;
             var vector = point ? light.Transform.Position : light.Transform.Forward;
@@ -224,8 +228,10 @@ internal sealed class SceneRenderer : IDisposable
         _opaque.Clear();
         _transparent.Clear();
         var eye = camera.Transform.Position;
-        foreach (var renderer in engine.Rendering.Renderers)
+        var renderers = engine.Rendering.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             if (!camera.DrawsLayer(renderer.GameObject.Layer) || renderer.Material is null)
             {
                 continue;

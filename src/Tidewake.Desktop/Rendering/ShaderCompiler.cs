@@ -2,7 +2,10 @@ using Raylib_cs;
 
 namespace Tidewake.Desktop.Rendering;
 
-/// <summary>Compiles the game's GLSL shaders, and fails loudly where Raylib would quietly draw with its default shader.</summary>
+/// <summary>
+/// Compiles the game's GLSL shaders, and fails loudly where Raylib would quietly draw with its default shader;
+/// finds their uniforms.
+/// </summary>
 internal static class ShaderCompiler
 {
     /// <summary>The shader built from these sources; throws, naming <paramref name="name"/>, when they do not compile or link.</summary>
@@ -16,4 +19,11 @@ internal static class ShaderCompiler
         }
         return shader;
     }
+
+    /// <summary>
+    /// Where the uniform <paramref name="name"/> of a compiled shader lives, looked up once after compiling. A name
+    /// the shader lacks (misspelt, or dropped by the driver as unused) reads -1, which sets nothing; Raylib warns
+    /// of it in the log.
+    /// </summary>
+    public static int Uniform(this Shader shader, string name) => Raylib.GetShaderLocation(shader, name);
 }

@@ -52,12 +52,12 @@ internal sealed class SkyShader : IDisposable
     public SkyShader()
     {
         Shader = ShaderCompiler.Compile("sky", VertexSource, FragmentSource);
-        _right = Raylib.GetShaderLocation(Shader, "cameraRight");
-        _up = Raylib.GetShaderLocation(Shader, "cameraUp");
-        _forward = Raylib.GetShaderLocation(Shader, "cameraForward");
-        _halfExtent = Raylib.GetShaderLocation(Shader, "halfExtent");
-        _zenith = Raylib.GetShaderLocation(Shader, "zenithColor");
-        _horizon = Raylib.GetShaderLocation(Shader, "horizonColor");
+        _right = Shader.Uniform("cameraRight");
+        _up = Shader.Uniform("cameraUp");
+        _forward = Shader.Uniform("cameraForward");
+        _halfExtent = Shader.Uniform("halfExtent");
+        _zenith = Shader.Uniform("zenithColor");
+        _horizon = Shader.Uniform("horizonColor");
     }
 
     public Shader Shader { get; }

@@ -210,7 +210,8 @@ public sealed class Orbit : Behaviour
         var hud = IngameUiManager.instance;
         if (hud is null || !hud.IsAlive)
         {
-            Engine.Log.Once("orbit:nohud", LogLevel.Warning, $"{this}: no HUD is registered; the camera keeps its anchor whatever the camera mode.");
+            // A scene without camera modes (the sea trial) is fine: the camera simply keeps its anchor.
+            Engine.Log.Once("orbit:nohud", LogLevel.Debug, $"{this}: no HUD is registered; the camera keeps its anchor whatever the camera mode.");
             return;
         }
         switch (hud.camCount)

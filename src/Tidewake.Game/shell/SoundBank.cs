@@ -43,8 +43,11 @@ public static class SoundBank
 
     static readonly Lazy<IReadOnlyList<AudioClip>> Made = new(Make);
 
-    /// <summary>Every clip of the bank; made on the first call.</summary>
+    /// <summary>Every clip of the bank; made on the first call, which waits for a making already under way.</summary>
     public static IReadOnlyList<AudioClip> Clips => Made.Value;
+
+    /// <summary>Starts making the bank off the calling thread, so that a host can do its own start-up meanwhile.</summary>
+    public static void MakeInBackground() => ThreadPool.QueueUserWorkItem(static _ => _ = Made.Value);
 
     /// <summary>The clip each cue's source carries in the scenes: what content lays out.</summary>
     public static string? ClipFor(Sounds sound) => sound switch
@@ -84,14 +87,24 @@ public static class SoundBank
         }
     }
 
-    static IReadOnlyList<AudioClip> Make() => new[]
+    static readonly Func<AudioClip>[] Makers =
     {
-        MakeButtonClick(), MakeBuyChime(), MakeNotEnoughCoins(), MakePopUpSwish(), MakeCollisionDash(),
-        MakeShipHorn(), MakeLevelComplete(), MakeLevelFail(), MakeTransition(), MakeWheelRotate(),
-        MakeClap(), MakeChung(), MakeIngameMusic(), MakeIngamePopUp(), MakeBoxFall(), MakeNotification(),
-        MakeBugleTick(), MakeFirework(), MakeGearShift(), MakeCollectible(), MakeBeep(), MakeSeaAmbience(),
-        MakeMenuMusic(), MakeBoatEngine(),
+        MakeButtonClick, MakeBuyChime, MakeNotEnoughCoins, MakePopUpSwish, MakeCollisionDash,
+        MakeShipHorn, MakeLevelComplete, MakeLevelFail, MakeTransition, MakeWheelRotate,
+        MakeClap, MakeChung, MakeIngameMusic, MakeIngamePopUp, MakeBoxFall, MakeNotification,
+        MakeBugleTick, MakeFirework, MakeGearShift, MakeCollectible, MakeBeep, MakeSeaAmbience,
+        MakeMenuMusic, MakeBoatEngine,
     };
+
+    // The whole bank is some 80 ms of synthesis, all of it before the first scene with sound can start.
+    // Each clip is made from its own notes and seeds alone, so the clips are made side by side, with the
+    // same samples as one after another: the longest loop alone sets the wait.
+    static AudioClip[] Make()
+    {
+        var clips = new AudioClip[Makers.Length];
+        Parallel.For(0, Makers.Length, i => clips[i] = Makers[i]());
+        return clips;
+    }
 
     // ---- Cues -------------------------------------------------------------------------------------
 

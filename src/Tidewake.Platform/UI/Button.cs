@@ -6,10 +6,10 @@ namespace Tidewake.Platform.UI;
 public sealed class Button : Behaviour
 {
     /// <summary>Whether presses are taken.</summary>
-    public bool Interactable = true;
+    public bool Interactable { get; set; } = true;
 
     /// <summary>The entry point the layout binds the button to.</summary>
-    public ButtonBinding OnClick = new();
+    public ButtonBinding OnClick { get; set; } = new();
 
     /// <summary>Raised after the binding on every accepted press, for code that listens rather than binds.</summary>
     public event Action<Button>? Clicked;

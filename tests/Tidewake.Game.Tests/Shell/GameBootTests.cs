@@ -60,7 +60,7 @@ public sealed class GameBootTests
     public void Start_BootSceneWithoutManager_SaysSo_EvenWithAnotherGamesManagerRegistered()
     {
         TestScenes.Boot().Dispose();
-        using var boot = NewBoot(new SceneSet().AddScene(GameBoot.BootScene, engine => new GameObject(engine, "Camera")));
+        using var boot = NewBoot(new SceneSet().AddScene(GameBoot.BootScene, engine => _ = new GameObject(engine, "Camera")));
 
         Assert.False(boot.Start(out var error));
         Assert.Equal("The boot scene 'Boot' holds no game manager.", error);

@@ -45,10 +45,10 @@ public sealed class SynthBuffer
         double ratio = Math.Exp(Math.Log(end / frequency) / Math.Max(count, 1));
         double step = frequency / SampleRate;
         double phase = 0;
-        var levels = envelope.Render(count, SampleRate, duration);
+        var levels = envelope.Levels(SampleRate, duration);
         for (int k = 0; k < count; k++)
         {
-            if (!Add(first + k, (float)(amplitude * levels[k] * Oscillate(wave, phase, step))))
+            if (!Add(first + k, (float)(amplitude * levels.Next() * Oscillate(wave, phase, step))))
             {
                 break;
             }
@@ -75,7 +75,7 @@ public sealed class SynthBuffer
         double floor = 0;
         int offset = (int)Math.Round(start * SampleRate);
         int count = (int)Math.Round(duration * SampleRate);
-        var levels = envelope.Render(count, SampleRate, duration);
+        var levels = envelope.Levels(SampleRate, duration);
         for (int k = 0; k < count; k++)
         {
             double t = k / (double)SampleRate;
@@ -86,7 +86,7 @@ public sealed class SynthBuffer
             second += coefficient * (first - second);
             // What a slow follower tracks is the rumble below the low cut; taking it away leaves the band.
             floor += floorCoefficient * (second - floor);
-            if (!Add(offset + k, (float)(amplitude * levels[k] * (second - floor))))
+            if (!Add(offset + k, (float)(amplitude * levels.Next() * (second - floor))))
             {
                 break;
             }
