@@ -17,13 +17,13 @@ public sealed class RewardCard : Behaviour
     public const string SkipButton = "Skip";
 
     /// <summary>Real seconds the card stays up.</summary>
-    public float Seconds = 5f;
+    public float Seconds { get; set; } = 5f;
 
     /// <summary>Shows the whole seconds still to go, rounded up; optional.</summary>
-    public Text? Countdown;
+    public Text? Countdown { get; set; }
 
     /// <summary>The countdown's text, with {0} for the seconds.</summary>
-    public string CountdownFormat = "{0}";
+    public string CountdownFormat { get; set; } = "{0}";
 
     Action<RewardedVideoResult>? _onResult;
     float _left;
