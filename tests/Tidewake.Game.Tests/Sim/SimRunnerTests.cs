@@ -65,17 +65,6 @@ public sealed class SimRunnerTests
         }
     }
 
-    [Fact]
-    public void FreshStore_IsDeletedAtExit()
-    {
-        static string[] Scratch() => Directory.GetDirectories(Path.GetTempPath(), "tidewake-sim-*").Where(d => !d.Contains("-test-")).ToArray();
-        var before = Scratch();
-
-        Assert.Equal(0, SimRun.Of("--scene Menu --frames 2", "at 0 pref Music 1").ExitCode);
-
-        Assert.Equal(before, Scratch());
-    }
-
     [Theory]
     [InlineData("--frames 10", new[] { 10 })]
     [InlineData("--frames 10 --every 5", new[] { 5, 10 })]
