@@ -22,7 +22,7 @@ public sealed class IntroCameraScript : Behaviour
     /// <summary>Called when the intro camera's flight ends: the blink, then the hand-over.</summary>
     public void showEyesBlink()
     {
-        if (IngameUiManager.instance is { } hud && hud.IsAlive && hud.Engine == Engine)
+        if (Engine.Owned(IngameUiManager.instance) is { } hud)
         {
             hud.screenEyesBlinkEffect();
         }

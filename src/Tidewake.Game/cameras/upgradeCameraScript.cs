@@ -15,6 +15,7 @@ public sealed class upgradeCameraScript : Behaviour
     public const float GlideRate = 5f;
 
     /// <summary>The registered ship-selection camera.</summary>
+    [ThreadStatic]
     public static upgradeCameraScript? instance;
 
     /// <summary>One viewpoint per ship, in ship order.</summary>
@@ -41,11 +42,5 @@ public sealed class upgradeCameraScript : Behaviour
         Transform.Rotation = Interp.Slerp(Transform.Rotation, view.Transform.Rotation, share);
     }
 
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroyed() => Engine.Unregister(ref instance, this);
 }

@@ -36,7 +36,7 @@ public sealed class HarbourBulletin : Behaviour
 
     string? ShipLine()
     {
-        if (UpgradeScript.instance is not { } screen || !screen.IsAlive || screen.Engine != Engine)
+        if (Engine.Owned(UpgradeScript.instance) is not { } screen)
         {
             return null;
         }

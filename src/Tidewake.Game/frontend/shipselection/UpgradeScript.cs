@@ -63,6 +63,7 @@ public sealed class UpgradeScript : Behaviour
     };
 
     /// <summary>The screen that started last.</summary>
+    [ThreadStatic]
     public static UpgradeScript? instance;
 
     /// <summary>The number of the ship on show, 0 to 4.</summary>
@@ -122,13 +123,7 @@ public sealed class UpgradeScript : Behaviour
         }
     }
 
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroyed() => Engine.Unregister(ref instance, this);
 
     /// <summary>The screen's buttons, by name; whatever the name, the lock state is shown afresh afterwards.</summary>
     public void onButtonClick(string name)
@@ -329,7 +324,7 @@ public sealed class UpgradeScript : Behaviour
 
     void MoveCamera(int step)
     {
-        if (upgradeCameraScript.instance is { } camera && camera.IsAlive && camera.Engine == Engine)
+        if (Engine.Owned(upgradeCameraScript.instance) is { } camera)
         {
             camera.camIndex += step;
         }
@@ -337,9 +332,9 @@ public sealed class UpgradeScript : Behaviour
 
     int Price(int ship) => (uint)ship < (uint)truckPrice.Length ? truckPrice[ship] : 0;
 
-    GameManager? Manager() => GameManager.instance is { } manager && manager.IsAlive && manager.Engine == Engine ? manager : null;
+    GameManager? Manager() => Engine.Owned(GameManager.instance);
 
-    SoundManager? Sound() => SoundManager.instance is { } sound && sound.IsAlive && sound.Engine == Engine ? sound : null;
+    SoundManager? Sound() => Engine.Owned(SoundManager.instance);
 
     string CoinKey => Manager()?.TotalCoins ?? "TotalCoins";
 
