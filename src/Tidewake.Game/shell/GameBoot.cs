@@ -18,6 +18,9 @@ public sealed class GameBoot : IDisposable
     /// <summary>The scene that holds the game manager; the boot loads it first and never again.</summary>
     public const string BootScene = "Boot";
 
+    /// <summary>The scene a player's game opens with after the boot scene: the splash with the title.</summary>
+    public const string FirstScene = "Splash";
+
     /// <summary>The card the desktop shows in place of a rewarded video.</summary>
     public const string RewardCardTemplate = "HarbourBulletin";
 

@@ -29,9 +29,9 @@ public sealed class StartupMessageTests
 
         Assert.Equal(2, code);
         Assert.Empty(stdout);
-        // The list is the build's own, so a scene added to the project does not change what this test asks.
-        var scenes = ContentLibrary.FindDefault(typeof(GameBoot).Assembly).BuildOrder;
-        Assert.Contains("Level1", scenes);
+        // The list is the build's own, so a scene added to the build does not break the test.
+        var scenes = ContentLibrary.FindDefault(typeof(GameManager).Assembly).BuildOrder;
+        Assert.Contains(GameBoot.FirstScene, scenes);
         Assert.Equal(
             $"Tidewake Error: Tidewake cannot start scene 'Levl1': There is no scene named 'Levl1'. The scenes are: {string.Join(", ", scenes)}.",
             Assert.Single(stderr));
