@@ -151,9 +151,7 @@ sealed class Autopilot
         {
             return true;
         }
-        // The HUD of an earlier game in the same process may still sit in the static; only this game's counts.
-        var registered = IngameUiManager.instance;
-        _hud = registered is not null && registered.IsAlive && registered.Engine == _engine ? registered : null;
+        _hud = _engine.Owned(IngameUiManager.instance);
         var ship = _hud?.playerObj;
         if (_hud is null || ship is null || !ship.IsAlive)
         {

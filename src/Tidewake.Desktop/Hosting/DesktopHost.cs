@@ -19,7 +19,7 @@ namespace Tidewake.Desktop.Hosting;
 /// engine by the real time that passed, draw; until the window closes (or a requested screenshot is
 /// saved, or the game asks to quit). Escape is the game's back key, so it does not close the window.
 /// </summary>
-internal sealed class DesktopHost
+internal sealed class DesktopHost : IDisposable
 {
     const int DefaultWidth = 1280;
     const int DefaultHeight = 720;
@@ -95,10 +95,14 @@ internal sealed class DesktopHost
             return 2;
         }
         var runner = script is null ? null : new ScriptRunner(boot.Engine, script);
-        int exitCode = new DesktopHost(options, boot.Engine, runner).RunWindow();
+        using var host = new DesktopHost(options, boot.Engine, runner);
+        int exitCode = host.RunWindow();
         log.Info("Tidewake closed.");
         return exitCode;
     }
+
+    /// <summary>Lets go of the input devices' own connection to the display.</summary>
+    public void Dispose() => _input.Dispose();
 
     /// <summary>The scene the game opens with: the first of the build order after the boot scene.</summary>
     static string FirstScene(ContentLibrary library) =>
@@ -167,7 +171,6 @@ internal sealed class DesktopHost
         }
         finally
         {
-            _input.Dispose();
             Raylib.CloseWindow();
         }
     }

@@ -166,7 +166,7 @@ internal sealed class RaylibInput : IDisposable
         }
     }
 
-    void FeedButtons(InputState input)
+    static void FeedButtons(InputState input)
     {
         foreach (var (button, name) in Buttons)
         {

@@ -14,8 +14,7 @@ public sealed class HudPauseControl : Behaviour
     /// <summary>The buttons' entry point, by the name of the action.</summary>
     public void OnButtonClick(string _str)
     {
-        var hud = IngameUiManager.instance;
-        if (hud is null || hud.Engine != Engine || popup is null)
+        if (Engine.Owned(IngameUiManager.instance) is not { } hud || popup is null)
         {
             return;
         }

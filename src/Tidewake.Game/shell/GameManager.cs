@@ -11,10 +11,15 @@ namespace Tidewake.Game.Shell;
 /// </summary>
 public sealed class GameManager : Behaviour
 {
-    /// <summary>The screen state a front-end screen last announced. Nothing decides on it.</summary>
-    public static gameSates buttonClick;
+    /// <summary>The screen state a front-end screen last announced, in the state of the game made last on this thread. Nothing decides on it.</summary>
+    public static gameSates buttonClick
+    {
+        get => GameState.OfThisThread.ButtonClick;
+        set => GameState.OfThisThread.ButtonClick = value;
+    }
 
-    /// <summary>The registered game manager.</summary>
+    /// <summary>The registered game manager of this thread's game.</summary>
+    [ThreadStatic]
     public static GameManager? instance;
 
     /// <summary>The coin balance a new player starts with.</summary>
@@ -90,11 +95,5 @@ public sealed class GameManager : Behaviour
         Engine.Scenes.Load(sceneName);
     }
 
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroyed() => Engine.Unregister(ref instance, this);
 }

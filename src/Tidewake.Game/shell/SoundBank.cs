@@ -99,7 +99,7 @@ public static class SoundBank
     // The whole bank is some 80 ms of synthesis, all of it before the first scene with sound can start.
     // Each clip is made from its own notes and seeds alone, so the clips are made side by side, with the
     // same samples as one after another: the longest loop alone sets the wait.
-    static IReadOnlyList<AudioClip> Make()
+    static AudioClip[] Make()
     {
         var clips = new AudioClip[Makers.Length];
         Parallel.For(0, Makers.Length, i => clips[i] = Makers[i]());

@@ -52,7 +52,7 @@ public sealed class ScriptRunner
             case ScriptCommandKind.Button:
                 Press(command);
                 break;
-            case ScriptCommandKind.Pointer:
+            case ScriptCommandKind.PointerEvent:
                 input.PointerPosition = command.Point;
                 if (command.Phase != ScriptPhase.Move)
                 {

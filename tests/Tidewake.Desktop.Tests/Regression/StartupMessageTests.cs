@@ -12,7 +12,7 @@ public sealed class StartupMessageTests
     [InlineData(":64999", "Tidewake Error: The X display ':64999' does not answer")]
     public void NoDisplay_ExitsWithOneLine_NotACrash(string? display, string expected)
     {
-        var (code, stdout, stderr) = Run(new[] { "--scene", "SeaTrial" }, start => SetDisplay(start, display));
+        var (code, stdout, stderr) = Run(["--scene", "SeaTrial"], start => SetDisplay(start, display));
 
         Assert.Equal(1, code);
         Assert.Empty(stdout);
@@ -23,7 +23,7 @@ public sealed class StartupMessageTests
     [Fact]
     public void UnknownScene_IsNamedOnce_WithTheScenesThereAre()
     {
-        var (code, stdout, stderr) = Run(new[] { "--scene", "Levl1" }, start => SetDisplay(start, null));
+        var (code, stdout, stderr) = Run(["--scene", "Levl1"], start => SetDisplay(start, null));
 
         Assert.Equal(2, code);
         Assert.Empty(stdout);

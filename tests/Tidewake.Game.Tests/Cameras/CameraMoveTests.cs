@@ -33,7 +33,7 @@ public sealed class CameraMoveTests
 
         public Engine Engine { get; }
 
-            /// <summary>Ends the game: its engine and the engine's systems are disposed.</summary>
+        /// <summary>Ends the game: its engine and the engine's systems are disposed.</summary>
         public void Dispose() => Engine.Dispose();
 
         public Transform Target { get; private set; } = null!;

@@ -18,7 +18,7 @@ public sealed class ShipMountTests
         var scenes = new SceneSet().AddScene("Level", engine =>
         {
             // The other ships' names are there too: only the chosen one carries the camera.
-            new GameObject(engine, "Player1");
+            _ = new GameObject(engine, "Player1");
             ship = new GameObject(engine, shipName).Transform;
             ship.Position = new Vector3(50f, 0f, 80f);
             mount = new GameObject(engine, "TopMount").AddComponent<ShipMount>();

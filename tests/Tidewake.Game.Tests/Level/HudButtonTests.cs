@@ -115,7 +115,7 @@ public sealed class HudButtonTests
             seen.Add(level.Hud.camCount);
         }
 
-        Assert.Equal(new[] { 1, 2, 3, 0 }, seen);
+        Assert.Equal([1, 2, 3, 0], seen);
     }
 
     // The hold ends after its delay, and also when the HUD goes away in the middle of it.

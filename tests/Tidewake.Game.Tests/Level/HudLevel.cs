@@ -37,7 +37,7 @@ public sealed class HudLevel : IDisposable
         }
         var scenes = new SceneSet()
             .AddScene(LevelScene, engine => Lay(engine, without, hudTag))
-            .AddScene("Menu", engine => new GameObject(engine, "MenuCanvas"));
+            .AddScene("Menu", engine => _ = new GameObject(engine, "MenuCanvas"));
         for (int i = 1; i <= IngameUiManager.ShipCount; i++)
         {
             var name = IngameUiManager.ShipTemplatePrefix + i;
@@ -142,7 +142,7 @@ public sealed class HudLevel : IDisposable
         {
             if (name != without)
             {
-                new GameObject(engine, name);
+                _ = new GameObject(engine, name);
             }
         }
         var start = engine.FindIncludingInactive(IngameUiManager.PlayerPosName);

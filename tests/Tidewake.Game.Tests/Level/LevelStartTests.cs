@@ -66,7 +66,7 @@ public sealed class LevelStartTests
 
         Assert.Equal(0f, opacities[0]);
         Assert.InRange(opacities[1], 0.5f, 0.99f);
-        Assert.Equal(new[] { 1f, 1f }, opacities.GetRange(2, 2));
+        Assert.Equal([1f, 1f], opacities.GetRange(2, 2));
         Assert.InRange(opacities[4], 0.01f, 0.5f);
         Assert.Equal(0f, opacities[5]);
     }

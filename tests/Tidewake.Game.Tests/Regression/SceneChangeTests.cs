@@ -22,7 +22,7 @@ public sealed class SceneChangeTests
         var loads = boot.Engine.Log.Recent
             .Where(entry => entry.Message.StartsWith("Scene 'Level", StringComparison.Ordinal))
             .ToList();
-        Assert.Equal(new[] { "Scene 'Level1' loaded.", "Scene 'Level2' loaded." }, loads.Select(entry => entry.Message));
+        Assert.Equal(["Scene 'Level1' loaded.", "Scene 'Level2' loaded."], loads.Select(entry => entry.Message));
         Assert.Equal(loads[0].Frame, loads[1].Frame);
         Assert.Equal("Level2", boot.Engine.Scenes.Active.Name);
         Assert.Single(boot.Engine.Objects, made => made.Name == "PlayerPos");

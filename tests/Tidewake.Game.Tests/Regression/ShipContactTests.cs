@@ -50,7 +50,7 @@ public sealed class ShipContactTests
 
         var hits = level.Hits(160);
 
-        Assert.Equal(new[] { 0.3f }, hits.Select(h => MathF.Round(h, 3)));
+        Assert.Equal([0.3f], hits.Select(h => MathF.Round(h, 3)));
     }
 
     // The first rock off the channel is turned 30°. Each ship, run up to its top speed in open water and sent

@@ -11,7 +11,7 @@ using Tidewake.Platform.UI;
 namespace Tidewake.Game.Tests.Regression;
 
 /// <summary>The level's throttle lever as the HUD lays it out, worked by the keys, the pad's stick and the mouse.</summary>
-public sealed class ThrottleLeverTests
+public sealed class ThrottleLeverTests : IDisposable
 {
     static readonly Lazy<ContentLibrary> Content = new(() => ContentLibrary.FindDefault(typeof(IngameUiManager).Assembly));
 
@@ -27,6 +27,8 @@ public sealed class ThrottleLeverTests
         Assert.True(_engine.Scenes.LoadNow("HudTrial"));
         Step(1);
     }
+
+    public void Dispose() => _engine.Dispose();
 
     IngameUiManager Hud => _engine.FindFirst<IngameUiManager>()!;
 

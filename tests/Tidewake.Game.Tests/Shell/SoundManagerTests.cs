@@ -12,13 +12,28 @@ public sealed class SoundManagerTests
     // The source field each cue plays on, as the scenes lay them out.
     static readonly Dictionary<string, Sounds> CueOfField = new()
     {
-        ["BgSound"] = Sounds.BG, ["ButtonSound"] = Sounds.BUTTON, ["BuySound"] = Sounds.BUY, ["NECSound"] = Sounds.NEC,
-        ["PopUpSound"] = Sounds.POPUP, ["DashSound"] = Sounds.DASH, ["HornSound"] = Sounds.HORN,
-        ["LevelCompleteSound"] = Sounds.LCSOUND, ["LevelFailSound"] = Sounds.LFSOUND, ["TransitionSound"] = Sounds.TRANSITION,
-        ["WheelRotateSound"] = Sounds.WHEELROTATE, ["ClapSound"] = Sounds.CLAP, ["ChungEffect"] = Sounds.CHUNG,
-        ["ingameBgSound"] = Sounds.INGAMEBG, ["ingamePopUpSound"] = Sounds.INGAMEPOPUP, ["boxFall"] = Sounds.BOXFALL,
-        ["notificationSound"] = Sounds.Notification, ["bugalSound"] = Sounds.BUGAL, ["fireWork"] = Sounds.FIREWORK,
-        ["gearShift"] = Sounds.GEARSHIFT, ["collectibleSound"] = Sounds.COLLECTIBLE, ["SeaSound"] = Sounds.SEASOUNDEFFECT,
+        ["BgSound"] = Sounds.BG,
+        ["ButtonSound"] = Sounds.BUTTON,
+        ["BuySound"] = Sounds.BUY,
+        ["NECSound"] = Sounds.NEC,
+        ["PopUpSound"] = Sounds.POPUP,
+        ["DashSound"] = Sounds.DASH,
+        ["HornSound"] = Sounds.HORN,
+        ["LevelCompleteSound"] = Sounds.LCSOUND,
+        ["LevelFailSound"] = Sounds.LFSOUND,
+        ["TransitionSound"] = Sounds.TRANSITION,
+        ["WheelRotateSound"] = Sounds.WHEELROTATE,
+        ["ClapSound"] = Sounds.CLAP,
+        ["ChungEffect"] = Sounds.CHUNG,
+        ["ingameBgSound"] = Sounds.INGAMEBG,
+        ["ingamePopUpSound"] = Sounds.INGAMEPOPUP,
+        ["boxFall"] = Sounds.BOXFALL,
+        ["notificationSound"] = Sounds.Notification,
+        ["bugalSound"] = Sounds.BUGAL,
+        ["fireWork"] = Sounds.FIREWORK,
+        ["gearShift"] = Sounds.GEARSHIFT,
+        ["collectibleSound"] = Sounds.COLLECTIBLE,
+        ["SeaSound"] = Sounds.SEASOUNDEFFECT,
         ["BeepSound"] = Sounds.BEEPSOUND,
     };
 
@@ -49,7 +64,7 @@ public sealed class SoundManagerTests
 
         public Engine Engine { get; }
 
-            /// <summary>Ends the game: its engine and the engine's systems are disposed.</summary>
+        /// <summary>Ends the game: its engine and the engine's systems are disposed.</summary>
         public void Dispose() => Engine.Dispose();
 
         public MemoryPreferences Preferences { get; }

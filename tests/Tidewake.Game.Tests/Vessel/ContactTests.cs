@@ -176,7 +176,7 @@ public sealed class ContactTests
 
         public Engine Engine => Level.Engine;
 
-            /// <summary>Ends the game: its engine and the engine's systems are disposed.</summary>
+        /// <summary>Ends the game: its engine and the engine's systems are disposed.</summary>
         public void Dispose() => Level.Dispose();
 
         public IngameUiManager Hud => Level.Hud;

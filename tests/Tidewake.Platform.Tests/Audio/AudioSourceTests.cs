@@ -33,7 +33,7 @@ public sealed class AudioSourceTests
         var shots = backend.EventsOf(AudioEventKind.OneShot, Blip.Name);
         Assert.Equal(2, shots.Count);
         Assert.NotEqual(shots[0].Voice, shots[1].Voice);
-        Assert.Equal(new[] { 1f, 0.5f }, shots.Select(s => s.Volume));
+        Assert.Equal([1f, 0.5f], shots.Select(s => s.Volume));
         Assert.Equal(2, backend.PlayingCount);
         Assert.True(source.IsPlaying);
     }

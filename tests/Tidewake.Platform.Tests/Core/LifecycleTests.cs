@@ -25,7 +25,7 @@ public sealed class LifecycleTests
 
     static SceneSet TwoObjectScene(List<string> calls) => new SceneSet().AddScene("Two", engine =>
     {
-        foreach (var label in new[] { "a", "b" })
+        foreach (var label in (string[])["a", "b"])
         {
             var recorder = new GameObject(engine, label).AddComponent<Recorder>();
             recorder.Calls = calls;
@@ -38,12 +38,12 @@ public sealed class LifecycleTests
     {
         var calls = new List<string>();
         using var game = new TestGame(TwoObjectScene(calls));
-        Assert.Equal(new[] { "a.create", "a.enable", "b.create", "b.enable" }, calls);
+        Assert.Equal(["a.create", "a.enable", "b.create", "b.enable"], calls);
         calls.Clear();
 
         game.StepFrames(1, 0.02f);
 
-        Assert.Equal(new[] { "a.start", "b.start", "a.physics", "b.physics", "a.frame", "b.frame", "a.late", "b.late" }, calls);
+        Assert.Equal(["a.start", "b.start", "a.physics", "b.physics", "a.frame", "b.frame", "a.late", "b.late"], calls);
     }
 
     [Fact]
@@ -97,7 +97,7 @@ public sealed class LifecycleTests
         Assert.False(child.ActiveInHierarchy);
 
         parent.SetActive(true);
-        Assert.Equal(new[] { "c.create", "c.enable" }, calls);
+        Assert.Equal(["c.create", "c.enable"], calls);
         game.StepFrames(1);
         parent.SetActive(false);
 
@@ -121,7 +121,7 @@ public sealed class LifecycleTests
 
         recorder.Enabled = true;
         game.StepFrames(1, 0.02f);
-        Assert.Equal(new[] { "r.enable", "r.start", "r.physics", "r.frame", "r.late" }, calls);
+        Assert.Equal(["r.enable", "r.start", "r.physics", "r.frame", "r.late"], calls);
     }
 
     [Fact]
@@ -129,8 +129,8 @@ public sealed class LifecycleTests
     {
         var scenes = new SceneSet()
             .AddScene("First", engine => engine.KeepAcrossLoads(new GameObject(engine, "kept")))
-            .AddScene("Second", engine => new GameObject(engine, "fresh"));
-        scenes.AddScene("Unused", engine => new GameObject(engine, "dropped"));
+            .AddScene("Second", engine => _ = new GameObject(engine, "fresh"));
+        scenes.AddScene("Unused", engine => _ = new GameObject(engine, "dropped"));
         using var game = new TestGame(scenes);
         var loose = new GameObject(game.Engine, "loose");
 
@@ -162,7 +162,7 @@ public sealed class LifecycleTests
         game.StepFrames(3);
 
         Assert.Equal(3, game.Engine.Log.Recent.Count(entry => entry.Message == "Scene 'Looping' loaded."));
-        Assert.Equal(new[] { "Looping" }, game.Engine.Scenes.PendingLoads);
+        Assert.Equal(["Looping"], game.Engine.Scenes.PendingLoads);
     }
 
     [Fact]
@@ -196,7 +196,7 @@ public sealed class LifecycleTests
             var hidden = new GameObject(engine, "hidden");
             hidden.SetActive(false);
             new GameObject(engine, "later").Transform.SetParent(hidden.Transform);
-            new GameObject(engine, "later");
+            _ = new GameObject(engine, "later");
         });
 
         using var game = new TestGame(scenes);

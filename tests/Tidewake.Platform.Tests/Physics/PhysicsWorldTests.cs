@@ -50,7 +50,7 @@ public sealed class PhysicsWorldTests
         Assert.True(scene.Engine.Physics.Raycast(new Vector3(-3f, 5f, 0f), -Vector3.UnitY, 10f, out var hit));
         Assert.Same(post, hit.Collider);
         Assert.False(scene.Engine.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, out _));
-        Assert.Equal(new[] { "trigger-enter:Volume", "trigger-stay:Volume" }, PhysicsScene.Recorder(buoy).Names);
+        Assert.Equal(["trigger-enter:Volume", "trigger-stay:Volume"], PhysicsScene.Recorder(buoy).Names);
     }
 
     [Fact]

@@ -129,7 +129,7 @@ public sealed class TriggerTests
         }
         else
         {
-            Assert.Equal(new[] { "trigger-exit:Medal" }, boatEvents.Names);
+            Assert.Equal(["trigger-exit:Medal"], boatEvents.Names);
         }
     }
 
@@ -145,7 +145,7 @@ public sealed class TriggerTests
         volume.GameObject.SetActive(true);
         scene.Steps(1);
 
-        Assert.Equal(new[] { "trigger-enter:Volume", "trigger-stay:Volume", "trigger-stay:Volume", "trigger-exit:Volume", "trigger-enter:Volume", "trigger-stay:Volume" },
+        Assert.Equal(["trigger-enter:Volume", "trigger-stay:Volume", "trigger-stay:Volume", "trigger-exit:Volume", "trigger-enter:Volume", "trigger-stay:Volume"],
             PhysicsScene.Recorder(boat).Names);
     }
 
@@ -166,8 +166,8 @@ public sealed class TriggerTests
 
         scene.Steps(1);
 
-        Assert.Equal(new[] { "trigger-enter:Volume", "trigger-stay:Volume" }, hullEvents.Names);
-        Assert.Equal(new[] { "trigger-enter:Volume", "trigger-stay:Volume" }, keelEvents.Names);
-        Assert.Equal(new[] { "trigger-enter:Keel", "trigger-stay:Keel" }, PhysicsScene.Recorder(volume).Names);
+        Assert.Equal(["trigger-enter:Volume", "trigger-stay:Volume"], hullEvents.Names);
+        Assert.Equal(["trigger-enter:Volume", "trigger-stay:Volume"], keelEvents.Names);
+        Assert.Equal(["trigger-enter:Keel", "trigger-stay:Keel"], PhysicsScene.Recorder(volume).Names);
     }
 }

@@ -28,7 +28,7 @@ public sealed class ClickWithinOneFrameTests
         button.OnClick = new ButtonBinding { Target = screen, Method = nameof(Screen.OnButtonClick) };
         button.GameObject.AddComponent<KeyBinding>().Keys = new[] { "C" };
         var input = ui.Engine.Input;
-        ui.Pointer(150f, 150f, held: false);
+        ui.MovePointer(150f, 150f, held: false);
 
         switch (how)
         {
@@ -55,7 +55,7 @@ public sealed class ClickWithinOneFrameTests
     {
         var ui = new UiFixture();
         var touches = new List<TouchPhase>();
-        ui.Pointer(150f, 150f, held: false);
+        ui.MovePointer(150f, 150f, held: false);
 
         ui.Engine.Input.PointerHeld = true;
         ui.Engine.Input.PointerHeld = false;

@@ -78,7 +78,7 @@ public sealed class ScriptRunnerTests
         var (game, recorder) = Run("at 0.1 key Escape down", 10, 0.025f);
         using var disposal = game;
 
-        Assert.Equal(new[] { 5 }, recorder.Frames.Where(f => f.Back).Select(f => f.Frame));
+        Assert.Equal([5], recorder.Frames.Where(f => f.Back).Select(f => f.Frame));
         Assert.True(game.Engine.Input.IsKeyHeld(InputState.BackKey));
     }
 
@@ -117,7 +117,7 @@ public sealed class ScriptRunnerTests
     {
         using var game = TestGame.Empty();
         var screen = game.Add<Screen>("Canvas");
-        new GameObject(game.Engine, "Play");
+        _ = new GameObject(game.Engine, "Play");
         var inactive = new GameObject(game.Engine, "Play");
         inactive.AddComponent<Button>().OnClick = new ButtonBinding { Target = screen, Method = nameof(Screen.OnButtonClick), Argument = "wrong" };
         inactive.SetActive(false);
@@ -127,7 +127,7 @@ public sealed class ScriptRunnerTests
 
         runner.ApplyDue();
 
-        Assert.Equal(new[] { "Play" }, screen.Clicks);
+        Assert.Equal(["Play"], screen.Clicks);
     }
 
     [Fact]
@@ -141,11 +141,10 @@ public sealed class ScriptRunnerTests
 
         var warnings = game.Engine.Log.Recent.Select(e => e.Message).Where(m => m.StartsWith("Script line", StringComparison.Ordinal)).ToList();
         Assert.Equal(
-            new[]
-            {
+            [
                 "Script line 1: there is no active object 'Ghost' with a button to press.",
                 "Script line 3: button 'Locked' did not take the press (disabled or not interactable).",
-            },
+            ],
             warnings);
     }
 }

@@ -155,7 +155,7 @@ public sealed class TweenSystemTests : IDisposable
 
         _game.StepFrames(10);
 
-        Assert.Equal(new[] { 2.5f }, receiver.CompletedWith);
+        Assert.Equal([2.5f], receiver.CompletedWith);
     }
 
     // Start values are read when the delay ends, so a move made during the delay is taken into account.

@@ -52,7 +52,7 @@ public sealed class ButtonClickTests
         ui.Click(550f, 120f);
         ui.Click(350f, 150f);
 
-        Assert.Equal(new[] { "Play", "Quit" }, ui.Screen.Clicks);
+        Assert.Equal(["Play", "Quit"], ui.Screen.Clicks);
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public sealed class ButtonClickTests
         Assert.Empty(ui.Screen.Clicks);
         // Sliding off and back on before letting go still counts.
         ui.Drag(150f, 150f, 150f, 190f);
-        Assert.Equal(new[] { "Play" }, ui.Screen.Clicks);
+        Assert.Equal(["Play"], ui.Screen.Clicks);
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public sealed class ButtonClickTests
         ui.Click(200f, 150f);
         // The icon belongs to "Play" and lies outside "Over".
         ui.Click(120f, 120f);
-        Assert.Equal(new[] { "Over", "Play" }, ui.Screen.Clicks);
+        Assert.Equal(["Over", "Play"], ui.Screen.Clicks);
 
         // A panel on a canvas sorted above takes the hit and is no button.
         var top = new GameObject(ui.Game.Engine, "Popup").AddComponent<Canvas>();
@@ -113,7 +113,7 @@ public sealed class ButtonClickTests
         // A shade that lets hits through blocks nothing.
         shade.GetComponent<Image>()!.RaycastTarget = false;
         ui.Click(120f, 120f);
-        Assert.Equal(new[] { "Over", "Play", "Play" }, ui.Screen.Clicks);
+        Assert.Equal(["Over", "Play", "Play"], ui.Screen.Clicks);
     }
 
     [Fact]
@@ -134,6 +134,6 @@ public sealed class ButtonClickTests
         input.SetKey("C", true);
         ui.Game.StepFrames(1);
 
-        Assert.Equal(new[] { "Camera", "Camera" }, ui.Screen.Clicks);
+        Assert.Equal(["Camera", "Camera"], ui.Screen.Clicks);
     }
 }

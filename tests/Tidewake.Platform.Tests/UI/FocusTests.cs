@@ -174,7 +174,7 @@ public sealed class FocusTests
         ui.Tap("Tab");
         seen.Add(ui.Focused);
 
-        Assert.Equal(new[] { "First", "Second", "Third", "First", "Third" }, seen);
+        Assert.Equal(["First", "Second", "Third", "First", "Third"], seen);
     }
 
     [Theory]
@@ -194,7 +194,7 @@ public sealed class FocusTests
         ui.Engine.Input.SetKey(key, false);
         ui.Ui.Game.StepFrames(1, UiFixture.Frame);
 
-        Assert.Equal(new[] { "Quit" }, ui.Screen.Clicks);
+        Assert.Equal("Quit", Assert.Single(ui.Screen.Clicks));
     }
 
     // The first key only shows where the focus is: nothing is pressed or moved before the player can see it.
@@ -232,7 +232,7 @@ public sealed class FocusTests
         Assert.True(ui.Engine.Ui.FocusShown);
         Assert.Equal("Quit", ui.Focused);
 
-        ui.Ui.Pointer(900f, 900f, held: false);
+        ui.Ui.MovePointer(900f, 900f, held: false);
         Assert.False(ui.Engine.Ui.FocusShown);
     }
 

@@ -84,8 +84,8 @@ public sealed class SliderTests
         ui.Scrollbar.Value = 1f;
         ui.Scrollbar.SetValueWithoutNotify(0.2f);
 
-        Assert.Equal(new[] { 0.75f, 1f }, ui.Raised);
-        Assert.Equal(new[] { 0.75f, 1f }, ui.Listener.Bound);
+        Assert.Equal([0.75f, 1f], ui.Raised);
+        Assert.Equal([0.75f, 1f], ui.Listener.Bound);
         Assert.Equal(0.2f, ui.Scrollbar.Value);
     }
 
@@ -173,7 +173,7 @@ public sealed class SliderTests
 
         ui.Ui.Game.StepFrames(3, 0.125f);
 
-        Assert.Equal(new[] { 0.4625f, 0.5f, 0.5625f }, ui.Listener.Bound);
+        Assert.Equal([0.4625f, 0.5f, 0.5625f], ui.Listener.Bound);
     }
 
     // The track runs from y 100 to 500 and the handle's centre over its middle 80%, so neutral is at y 300; the band is 3% of the range.

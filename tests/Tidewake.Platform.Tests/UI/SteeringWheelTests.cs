@@ -27,11 +27,11 @@ public sealed class SteeringWheelTests
             foreach (float bearing in bearings)
             {
                 float radians = bearing * Rotations.Deg2Rad;
-                Ui.Pointer(500f + 100f * MathF.Cos(radians), 500f + 100f * MathF.Sin(radians), true);
+                Ui.MovePointer(500f + 100f * MathF.Cos(radians), 500f + 100f * MathF.Sin(radians), true);
             }
         }
 
-        public void Release() => Ui.Pointer(Ui.Engine.Input.PointerPosition.X, Ui.Engine.Input.PointerPosition.Y, false);
+        public void Release() => Ui.MovePointer(Ui.Engine.Input.PointerPosition.X, Ui.Engine.Input.PointerPosition.Y, false);
 
         public void Dispose() => Ui.Dispose();
     }
@@ -78,7 +78,7 @@ public sealed class SteeringWheelTests
             ui.Ui.Game.StepFrames(1, UiFixture.Frame);
         }
 
-        Assert.Equal(new[] { 0.45f, 0.25f, 0.05f, 0f }, values.Select(v => MathF.Round(v, 4)));
+        Assert.Equal([0.45f, 0.25f, 0.05f, 0f], values.Select(v => MathF.Round(v, 4)));
     }
 
     // Keys turn it at 250 degrees a second, to the limit; with the game frozen it stands still; let go, it returns.
@@ -123,8 +123,8 @@ public sealed class SteeringWheelTests
         Assert.True(rect.TryGetScreenPosition(out var placed));
         Assert.Equal(new Vector2(1000f, 300f), placed);
 
-        ui.Ui.Pointer(1000f, 400f, true);
-        ui.Ui.Pointer(1100f, 300f, true);
+        ui.Ui.MovePointer(1000f, 400f, true);
+        ui.Ui.MovePointer(1100f, 300f, true);
 
         Assert.Equal(90f / 200f, ui.Wheel.Value, 4);
     }

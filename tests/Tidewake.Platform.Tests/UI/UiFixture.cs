@@ -40,7 +40,7 @@ public sealed class UiFixture : IDisposable
     }
 
     /// <summary>Puts the pointer at (x, y), held or not, and runs one frame.</summary>
-    public void Pointer(float x, float y, bool held)
+    public void MovePointer(float x, float y, bool held)
     {
         Engine.Input.PointerPosition = new Vector2(x, y);
         Engine.Input.PointerHeld = held;
@@ -52,8 +52,8 @@ public sealed class UiFixture : IDisposable
     /// <summary>Down at the first point, a frame there, moved to the second, released there.</summary>
     public void Drag(float fromX, float fromY, float toX, float toY)
     {
-        Pointer(fromX, fromY, true);
-        Pointer(toX, toY, true);
-        Pointer(toX, toY, false);
+        MovePointer(fromX, fromY, true);
+        MovePointer(toX, toY, true);
+        MovePointer(toX, toY, false);
     }
 }

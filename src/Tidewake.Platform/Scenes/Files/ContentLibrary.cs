@@ -70,29 +70,29 @@ public sealed class ContentLibrary : ISceneSource
     }
 
     /// <summary>The scene scenes/NAME.json, read and checked on first use; null with the fault when it is missing or faulty.</summary>
-    public ISceneContent? ReadScene(string name, out string? error)
+    public ISceneContent? ReadScene(string name, out string? problem)
     {
         if (!_scenes.TryGetValue(name, out var read))
         {
             if (!_scenePaths.TryGetValue(name, out var path))
             {
-                error = $"There is no scene named '{name}'.";
+                problem = $"There is no scene named '{name}'.";
                 return null;
             }
             read = ReadFile(name, path, isTemplate: false, Array.Empty<string>());
             _scenes[name] = read;
         }
-        error = read.Error;
+        problem = read.Error;
         return read.Content;
     }
 
     /// <summary>The template templates/NAME.json, read and checked on first use; null with the fault when it is missing or faulty.</summary>
-    public ISceneContent? ReadTemplate(string name, out string? error)
+    public ISceneContent? ReadTemplate(string name, out string? problem)
     {
-        var content = ReadTemplate(name, new[] { name }, out error);
+        var content = ReadTemplate(name, new[] { name }, out problem);
         if (content is null && !_templatePaths.ContainsKey(name))
         {
-            error = $"There is no template named '{name}'.";
+            problem = $"There is no template named '{name}'.";
         }
         return content;
     }
