@@ -36,7 +36,7 @@ public sealed class HudLayoutTests
         Assert.False(Overlap(tray, Bounds(engine, "GaugePanel")));
     }
 
-    // In a 1000x800 window the compass lay under the cabin view's throttle.
+    // In a 1000x800 window the compass lay under the cabin view's throttle; in a wide one the wheel lay on the radar.
     [Theory]
     [MemberData(nameof(Windows))]
     public void CabinDials_KeepClearOfTheCabinThrottleAndTheButtons(int width, int height)
@@ -52,7 +52,7 @@ public sealed class HudLayoutTests
         {
             var placed = Bounds(engine, dial);
             Assert.True(placed.Min.X >= 0f && placed.Max.X <= width, $"{dial} at {placed} is cut off");
-            foreach (var control in new[] { "CabinThrottle", "CameraBtn", "hornBtn" })
+            foreach (var control in new[] { "CabinThrottle", "CameraBtn", "hornBtn", "SteeringWheel" })
             {
                 Assert.False(Overlap(placed, Bounds(engine, control)), $"{dial} overlaps {control}");
             }
