@@ -4,6 +4,7 @@ using System.Diagnostics.CodeAnalysis;
 // they stay public fields of these names.
 [assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Tidewake.Game.Shell.GameManager.instance", Justification = "The persistent game manager, reached by name.")]
 [assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Tidewake.Game.Shell.GameManager.buttonClick", Justification = "The screen state the front-end screens announce, by name.")]
+[assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Tidewake.Game.Frontend.Splash.SplashScript.instance", Justification = "The splash, whose title holds the splash timer, reached by name.")]
 [assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Tidewake.Game.Shell.SoundManager.instance", Justification = "The scene's sound manager, reached by name.")]
 [assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Tidewake.Game.Level.IngameUiManager.instance", Justification = "The level's HUD, the meeting point of a level.")]
 [assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Tidewake.Game.Cameras.CamSwitchManager.instance", Justification = "The level's camera switcher, reached by name.")]

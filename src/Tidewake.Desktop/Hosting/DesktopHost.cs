@@ -66,7 +66,7 @@ internal sealed class DesktopHost : IDisposable
         }
 
         // What can be told without a window or a sound device is told first, and alone.
-        string scene = options.Scene ?? FirstScene(library);
+        string scene = options.Scene ?? GameBoot.FirstScene;
         if (GameBoot.SceneProblem(library, scene) is { } missing)
         {
             log.Error($"Tidewake cannot start scene '{scene}': {missing}");
@@ -103,10 +103,6 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>Lets go of the input devices' own connection to the display.</summary>
     public void Dispose() => _input.Dispose();
-
-    /// <summary>The scene the game opens with: the first of the build order after the boot scene.</summary>
-    static string FirstScene(ContentLibrary library) =>
-        library.BuildOrder.FirstOrDefault(name => name != GameBoot.BootScene) ?? GameBoot.BootScene;
 
     static InputScript? ReadScript(string? file, Log log)
     {

@@ -18,6 +18,9 @@ public sealed class GameBoot : IDisposable
     /// <summary>The scene that holds the game manager; the boot loads it first and never again.</summary>
     public const string BootScene = "Boot";
 
+    /// <summary>The scene a player's game opens with after the boot scene: the splash with the title.</summary>
+    public const string FirstScene = "Splash";
+
     /// <summary>Makes the engine and applies the project's settings when the scenes come from a content folder; nothing is loaded until <see cref="Start"/>.</summary>
     public GameBoot(EngineOptions options)
     {

@@ -88,6 +88,40 @@ public sealed class GameManager : Behaviour
         }
     }
 
+    bool _screenChangeWaiting;
+
+    /// <summary>
+    /// The way a screen's button changes scene: starts <see cref="changeScene"/> on the game manager, unless a
+    /// change asked for this way is still in its pause (a second press starts no second change) or the build
+    /// has no such scene (logged with the name; the player stays on the screen). True when a change started.
+    /// </summary>
+    public bool ChangeSceneFromScreen(string sceneName)
+    {
+        if (_screenChangeWaiting)
+        {
+            return false;
+        }
+        if (!Engine.Scenes.Contains(sceneName))
+        {
+            Engine.Log.Error($"There is no scene '{sceneName}' to change to; the player stays in '{Engine.Scenes.Active.Name}'.");
+            return false;
+        }
+        _screenChangeWaiting = true;
+        Run(ScreenChange(sceneName));
+        return true;
+    }
+
+    IEnumerator<Wait> ScreenChange(string sceneName)
+    {
+        var change = changeScene(sceneName);
+        while (change.MoveNext())
+        {
+            yield return change.Current;
+        }
+        // Cleared with the load request: the screen being left goes at the end of this frame, and the next takes presses.
+        _screenChangeWaiting = false;
+    }
+
     /// <summary>A timed sequence to start on the game manager itself: waits 0.1 s of game time, then loads the scene.</summary>
     public IEnumerator<Wait> changeScene(string sceneName)
     {

@@ -13,6 +13,12 @@ public sealed class GameState
     /// <summary>The screen state a front-end screen last announced (<see cref="GameManager.buttonClick"/>).</summary>
     public GameManager.gameSates ButtonClick;
 
+    /// <summary>The level being played, counted from 1; 0 until one is chosen (<see cref="Frontend.LevelSelectionScript.levelIndexNo"/>).</summary>
+    public int LevelIndexNo;
+
+    /// <summary>The link the splash's promotion opens; empty until the feed fills it (<see cref="Online.ReadXML.crossPromoLink"/>).</summary>
+    public string CrossPromoLink = string.Empty;
+
     /// <summary>The on-screen joystick's last displacement (<see cref="Vessel.JoystickMobile.delta"/>).</summary>
     public Vector2 JoystickDelta;
 

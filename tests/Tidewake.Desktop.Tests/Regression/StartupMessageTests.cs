@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Tidewake.Desktop.Tests.Support;
+using Tidewake.Game.Shell;
+using Tidewake.Platform.Scenes.Files;
 
 namespace Tidewake.Desktop.Tests.Regression;
 
@@ -27,8 +29,11 @@ public sealed class StartupMessageTests
 
         Assert.Equal(2, code);
         Assert.Empty(stdout);
+        // The list is the build's own, so a scene added to the build does not break the test.
+        var scenes = ContentLibrary.FindDefault(typeof(GameManager).Assembly).BuildOrder;
+        Assert.Contains(GameBoot.FirstScene, scenes);
         Assert.Equal(
-            "Tidewake Error: Tidewake cannot start scene 'Levl1': There is no scene named 'Levl1'. The scenes are: Boot, SeaTrial, InputTrial, HudTrial, CameraTrial, Level1.",
+            $"Tidewake Error: Tidewake cannot start scene 'Levl1': There is no scene named 'Levl1'. The scenes are: {string.Join(", ", scenes)}.",
             Assert.Single(stderr));
     }
 

@@ -132,12 +132,12 @@ public sealed class SimRunnerTests
     }
 
     [Fact]
-    public void Script_ButtonNotFound_IsReportedOnce()
+    public void Script_ButtonNotFound_EndsTheRunAsBadInput()
     {
         var run = SimRun.Of("--scene Menu --frames 10", "at 0 button Ghost\nat 0.1 button Ghost\n");
 
-        Assert.Equal(0, run.ExitCode);
-        Assert.Equal(["log: warning (frame 0): Script line 1: there is no active object 'Ghost' with a button to press."], run.ErrorLines);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal(["sim: Script line 1: no active button passes 'Ghost' to its screen."], run.ErrorLines);
     }
 
     [Theory]

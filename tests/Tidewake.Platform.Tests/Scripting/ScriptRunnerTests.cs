@@ -130,6 +130,42 @@ public sealed class ScriptRunnerTests
         Assert.Equal(["Play"], screen.Clicks);
     }
 
+    // A script names the button by what it passes to its screen: the binding's argument, else the object's name.
+    [Theory]
+    [InlineData("nextBtn", "nextBtn")]
+    [InlineData("Play", "Play")]
+    [InlineData("NextButton", null)]
+    public void Button_PressesTheButtonThatPassesTheName(string pressed, string? heard)
+    {
+        using var game = TestGame.Empty();
+        var screen = game.Add<Screen>("Canvas");
+        new GameObject(game.Engine, "NextButton").AddComponent<Button>().OnClick =
+            new ButtonBinding { Target = screen, Method = nameof(Screen.OnButtonClick), Argument = "nextBtn" };
+        new GameObject(game.Engine, "Play").AddComponent<Button>().OnClick =
+            new ButtonBinding { Target = screen, Method = nameof(Screen.OnButtonClick) };
+        var runner = new ScriptRunner(game.Engine, InputScript.Parse($"at 0 button {pressed}"));
+
+        runner.ApplyDue();
+
+        Assert.Equal(heard is null ? Array.Empty<string>() : new[] { heard }, screen.Clicks);
+    }
+
+    [Fact]
+    public void Button_NoneFound_StopsAScriptThatAsksTo()
+    {
+        using var game = TestGame.Empty();
+        var screen = game.Add<Screen>("Canvas");
+        new GameObject(game.Engine, "Play").AddComponent<Button>().OnClick =
+            new ButtonBinding { Target = screen, Method = nameof(Screen.OnButtonClick) };
+        var runner = new ScriptRunner(game.Engine, InputScript.Parse("at 0 button Ghost\nat 0 button Play")) { StopOnMissingButton = true };
+
+        runner.ApplyDue();
+
+        Assert.Equal("Script line 1: no active button passes 'Ghost' to its screen.", runner.Problem);
+        Assert.Empty(screen.Clicks);
+        Assert.DoesNotContain(game.Engine.Log.Recent, e => e.Message.StartsWith("Script line", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Button_NoneFoundOrRefused_IsLoggedOncePerName()
     {
@@ -142,7 +178,7 @@ public sealed class ScriptRunnerTests
         var warnings = game.Engine.Log.Recent.Select(e => e.Message).Where(m => m.StartsWith("Script line", StringComparison.Ordinal)).ToList();
         Assert.Equal(
             [
-                "Script line 1: there is no active object 'Ghost' with a button to press.",
+                "Script line 1: no active button passes 'Ghost' to its screen.",
                 "Script line 3: button 'Locked' did not take the press (disabled or not interactable).",
             ],
             warnings);
