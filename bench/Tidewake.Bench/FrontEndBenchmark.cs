@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Tidewake.Game.Frontend;
+using Tidewake.Game.Frontend.LevelSelection;
 using Tidewake.Game.Shell;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Prefs;

@@ -4,6 +4,7 @@ using Tidewake.Desktop.Audio;
 using Tidewake.Desktop.Input;
 using Tidewake.Desktop.Rendering;
 using Tidewake.Desktop.Services;
+using Tidewake.Desktop.UI;
 using Tidewake.Game.Shell;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Prefs;
@@ -30,6 +31,8 @@ internal sealed class DesktopHost : IDisposable
     readonly Engine _engine;
     readonly ScriptRunner? _script;
     readonly RaylibInput _input;
+    readonly DesktopLinkService _links;
+    readonly LinkToast _toast = new();
     int _appliedFrameRate = int.MinValue;
     bool? _appliedVerticalSync;
 
@@ -39,6 +42,8 @@ internal sealed class DesktopHost : IDisposable
         _engine = engine;
         _script = script;
         _input = new RaylibInput(engine.Log);
+        _links = new DesktopLinkService(engine.Log);
+        engine.Links = _links;
     }
 
     /// <summary>Plays the game as the command line asks; returns the process exit code.</summary>
@@ -188,8 +193,15 @@ internal sealed class DesktopHost : IDisposable
             _script?.ApplyDue();
             _engine.Step(Raylib.GetFrameTime());
 
+            double now = clock.Elapsed.TotalSeconds;
+            if (_links.TakeUnopened() is { } unopened)
+            {
+                _toast.Show(unopened, now);
+            }
+
             Raylib.BeginDrawing();
             renderer.Draw(_engine, width, height);
+            _toast.Draw(renderer.Fonts, width, height, now);
             bool screenshotDue = _options.ScreenshotPath is not null && clock.Elapsed.TotalSeconds >= _options.ScreenshotAfter;
             if (screenshotDue && !SaveScreenshot(_options.ScreenshotPath!))
             {
@@ -198,9 +210,9 @@ internal sealed class DesktopHost : IDisposable
             }
             Raylib.EndDrawing();
 
-            double now = clock.Elapsed.TotalSeconds;
-            stats.Add(now - frameStarted);
-            frameStarted = now;
+            double ended = clock.Elapsed.TotalSeconds;
+            stats.Add(ended - frameStarted);
+            frameStarted = ended;
             if (screenshotDue)
             {
                 break;

@@ -21,10 +21,15 @@ public sealed class GameBoot : IDisposable
     /// <summary>The scene a player's game opens with after the boot scene: the splash with the title.</summary>
     public const string FirstScene = "Splash";
 
+    /// <summary>The card the desktop shows in place of a rewarded video.</summary>
+    public const string RewardCardTemplate = "HarbourBulletin";
+
     /// <summary>Makes the engine and applies the project's settings when the scenes come from a content folder; nothing is loaded until <see cref="Start"/>.</summary>
     public GameBoot(EngineOptions options)
     {
         Engine = new Engine(options);
+        // No advertisements, ever: a rewarded video is the game's own harbour bulletin card.
+        Engine.Advertising = new RecordedAdvertising(Engine) { RewardCardTemplate = RewardCardTemplate };
         if (options.Scenes is ContentLibrary library)
         {
             library.ApplyProject(Engine);

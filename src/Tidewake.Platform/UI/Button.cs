@@ -8,6 +8,12 @@ public sealed class Button : Behaviour
     /// <summary>Whether presses are taken.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// Whether the arrow keys, Tab and the gamepad can put the focus on it. Off for buttons that have
+    /// keys of their own on a screen whose arrows drive something else (a level's HUD).
+    /// </summary>
+    public bool Focusable { get; set; } = true;
+
     /// <summary>The entry point the layout binds the button to.</summary>
     public ButtonBinding OnClick { get; set; } = new();
 

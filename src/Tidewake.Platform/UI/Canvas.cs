@@ -7,8 +7,9 @@ namespace Tidewake.Platform.UI;
 
 /// <summary>
 /// The root of a UI layout, drawn over the cameras' pictures. The layout is made for
-/// <see cref="ReferenceResolution"/> and scaled to the window: by its width, its height or a blend of
-/// the two (<see cref="MatchWidthOrHeight"/> 0 matches the width, 1 the height). Canvases draw in order
+/// <see cref="ReferenceResolution"/> and scaled to the window so that the reference rectangle fits it
+/// whole (<see cref="CanvasScaleMode.Fit"/>), or by its width, its height or a blend of the two
+/// (<see cref="CanvasScaleMode.MatchWidthOrHeight"/>). Canvases draw in order
 /// of <see cref="SortOrder"/>; within a canvas, parents before children and siblings in order.
 /// </summary>
 public sealed class Canvas : Behaviour
@@ -16,7 +17,10 @@ public sealed class Canvas : Behaviour
     /// <summary>The screen size in pixels the layout was made for; canvas units are its pixels.</summary>
     public Vector2 ReferenceResolution { get; set; } = new(1920f, 1080f);
 
-    /// <summary>How the layout scales to the window, 0 (by width) to 1 (by height); between blends the two.</summary>
+    /// <summary>How the layout scales to the window; fitting it whole unless a canvas asks otherwise.</summary>
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Fit;
+
+    /// <summary>With <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 scales by the width, 1 by the height; between blends the two.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
     /// <summary>Draw order among canvases: greater draws later, on top.</summary>
@@ -41,10 +45,14 @@ public sealed class Canvas : Behaviour
             {
                 return 1f;
             }
+            float widthRatio = pixels.Width / ReferenceResolution.X;
+            float heightRatio = pixels.Height / ReferenceResolution.Y;
+            if (ScaleMode == CanvasScaleMode.Fit)
+            {
+                return MathF.Min(widthRatio, heightRatio);
+            }
             // Blending the logarithms keeps a window twice as wide and half as high at scale 1.
-            float byWidth = MathF.Log2(pixels.Width / ReferenceResolution.X);
-            float byHeight = MathF.Log2(pixels.Height / ReferenceResolution.Y);
-            return MathF.Pow(2f, Interp.Lerp(byWidth, byHeight, MatchWidthOrHeight));
+            return MathF.Pow(2f, Interp.Lerp(MathF.Log2(widthRatio), MathF.Log2(heightRatio), MatchWidthOrHeight));
         }
     }
 

@@ -1,11 +1,13 @@
-using Tidewake.Game.Frontend;
+using Tidewake.Game.Frontend.LevelSelection;
 using Tidewake.Game.Shell;
 using Tidewake.Platform.Core;
+using Tidewake.Platform.Input;
 using Tidewake.Platform.Prefs;
 using Tidewake.Platform.Scenes;
 using Tidewake.Platform.Scenes.Files;
 using Tidewake.Platform.Scripting;
 using Tidewake.Platform.Services;
+using Tidewake.Platform.UI;
 
 namespace Tidewake.Game.Tests.Frontend;
 
@@ -19,13 +21,30 @@ public sealed class FrontEndGame : TestGame
 {
     static ContentLibrary GameContent => Content(typeof(GameManager).Assembly);
 
-    public FrontEndGame(string scene, int levelIndexNo = 1, params string[] standIns)
-        : base(Boot(new RecordingScenes(GameContent, standIns), scene, levelIndexNo))
+    /// <summary>A screen on a store the test may fill, started: one frame has run.</summary>
+    public FrontEndGame(string scene, IPreferences? preferences = null)
+        : this(scene, 1, preferences ?? new MemoryPreferences(), Array.Empty<string>())
+    {
+        Step();
+    }
+
+    /// <summary>A screen just opened (no frame run yet) for level <paramref name="levelIndexNo"/>, with empty stand-ins for screens the build lacks.</summary>
+    public FrontEndGame(string scene, int levelIndexNo, params string[] standIns)
+        : this(scene, levelIndexNo, new MemoryPreferences(), standIns)
+    {
+    }
+
+    FrontEndGame(string scene, int levelIndexNo, IPreferences preferences, string[] standIns)
+        : base(Boot(new RecordingScenes(GameContent, standIns), scene, levelIndexNo, preferences))
     {
     }
 
     /// <summary>Scenes read since the scene was opened, each with the real time at the end of the frame that read it.</summary>
     public List<(double Seconds, string Scene)> Asked => Recorder.Asked;
+
+    public IPreferences Preferences => Engine.Preferences;
+
+    public RecordingLinkService Links => (RecordingLinkService)Engine.Links;
 
     public RecordedAdvertising Advertising => (RecordedAdvertising)Engine.Advertising;
 
@@ -40,9 +59,9 @@ public sealed class FrontEndGame : TestGame
     public void StepTo(double seconds) => Step((int)Math.Round((seconds - Seconds) / Frame));
 
     // The game boots as it does in the window: the boot scene with its manager, then the scene asked for.
-    static Engine Boot(RecordingScenes scenes, string scene, int levelIndexNo)
+    static Engine Boot(RecordingScenes scenes, string scene, int levelIndexNo, IPreferences preferences)
     {
-        var boot = new GameBoot(new EngineOptions { Scenes = scenes, Preferences = new MemoryPreferences(), ThrowOnCallbackError = true });
+        var boot = new GameBoot(new EngineOptions { Scenes = scenes, Preferences = preferences, ThrowOnCallbackError = true });
         LevelSelectionScript.levelIndexNo = levelIndexNo;
         GameContent.ApplyProject(boot.Engine);
         Assert.True(boot.Start(out var error), error);
@@ -57,6 +76,30 @@ public sealed class FrontEndGame : TestGame
         var runner = new ScriptRunner(Engine, InputScript.Parse($"at 0 button {name}")) { StopOnMissingButton = true };
         runner.ApplyDue();
         Assert.Null(runner.Problem);
+        Step();
+    }
+
+    /// <summary>Runs frames for <paramref name="seconds"/> of game time.</summary>
+    public void RunSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-4f));
+
+    /// <summary>One press of the back key, down for a frame and let go.</summary>
+    public void Back()
+    {
+        Engine.Input.SetKey(InputState.BackKey, true);
+        Step();
+        Engine.Input.SetKey(InputState.BackKey, false);
+        Step();
+    }
+
+    /// <summary>Whether the named popup shows its content (its first child).</summary>
+    public bool Shows(string popup) => Engine.Find(popup)!.Transform.GetChild(0).GameObject.ActiveSelf;
+
+    /// <summary>Presses the active button on the object of that name, for buttons whose binding passes no name of their own (a sound cue).</summary>
+    public void PressObject(string name)
+    {
+        var button = Engine.FindAll<Button>().FirstOrDefault(b => b.GameObject.Name == name && b.IsActiveAndEnabled);
+        Assert.True(button is not null, $"There is no active button '{name}'.");
+        Assert.True(button.Press(), $"Button '{name}' refused the press.");
         Step();
     }
 

@@ -12,7 +12,7 @@ public sealed class LoadingScriptTests
     [InlineData(new[] { 0.9f, 0.91f, 0.95f, 1f }, 1)]
     public void Marker_PastNinety_AsksForTheLevelOnce(float[] reports, int changes)
     {
-        using var game = new FrontEndGame("Loading");
+        using var game = new FrontEndGame("Loading", 1);
         var loading = game.Engine.FindFirst<LoadingScript>()!;
         game.Engine.Tweens.Stop(loading.GameObject);
 
@@ -29,7 +29,7 @@ public sealed class LoadingScriptTests
     [Fact]
     public void Marker_TravelsThreeSeventyUnitsFromItsStart()
     {
-        using var game = new FrontEndGame("Loading");
+        using var game = new FrontEndGame("Loading", 1);
         var loading = game.Engine.FindFirst<LoadingScript>()!;
         game.Engine.Tweens.Stop(loading.GameObject);
 
@@ -42,7 +42,7 @@ public sealed class LoadingScriptTests
     [Fact]
     public void Percentage_ShowsEightyFour_AtFourPointNineSeconds()
     {
-        using var game = new FrontEndGame("Loading");
+        using var game = new FrontEndGame("Loading", 1);
 
         game.StepTo(4.925);
 
@@ -66,7 +66,7 @@ public sealed class LoadingScriptTests
     [Fact]
     public void Spinners_TurnClockwise_AtTheirRates()
     {
-        using var game = new FrontEndGame("Loading");
+        using var game = new FrontEndGame("Loading", 1);
         var wheel = game.Engine.FindFirst<loadingWheel>()!.GetComponent<UiRect>()!;
         var sweep = game.Engine.FindFirst<LoadingRotate>()!.GetComponent<UiRect>()!;
 

@@ -14,7 +14,7 @@ public sealed class SceneFlowTests
     [InlineData("Level1", "pause pRETRY", "Level1", 0.075, 1)]  // the HUD's retry, by build position: load, ad
     public void EachRow_AsksForItsSceneAtItsTime(string from, string buttons, string to, double at, int interstitials)
     {
-        using var game = new FrontEndGame(from);
+        using var game = new FrontEndGame(from, 1);
         game.Step();
         foreach (var button in buttons.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {

@@ -12,7 +12,7 @@ public sealed class SplashScriptTests
     [InlineData("GamepadA")]
     public void Title_SkippedByAKey_ShowsTheStartPanel(string key)
     {
-        using var game = new FrontEndGame("Splash");
+        using var game = new FrontEndGame("Splash", 1);
         game.Step();
         var splash = SplashScript.instance!;
         Assert.True(splash.TitlePlaying);
@@ -30,7 +30,7 @@ public sealed class SplashScriptTests
     [Fact]
     public void Title_PlaysItsSting_AndEndsAfterItsLength()
     {
-        using var game = new FrontEndGame("Splash");
+        using var game = new FrontEndGame("Splash", 1);
         game.Step();
         var splash = SplashScript.instance!;
         Assert.True(splash.titleSting!.IsPlaying);

@@ -141,6 +141,56 @@ public sealed class HudContentTests : IDisposable
         Assert.Equal(1f, _engine.Time.TimeScale);
     }
 
+    // In a level the arrows drive the ship: the HUD's buttons keep their letter keys and take no focus.
+    [Fact]
+    public void Arrows_DriveTheShip_WithoutFocusingTheHudButtons()
+    {
+        var input = _engine.Input;
+
+        foreach (var key in new[] { "Tab", "Right", "Up", "Enter" })
+        {
+            input.SetKey(key, true);
+            _engine.Step(0.025f);
+            if (key == "Up")
+            {
+                Assert.Equal(1f, input.GetAxis(InputState.Throttle));
+            }
+            input.SetKey(key, false);
+            _engine.Step(0.025f);
+        }
+
+        Assert.Null(_engine.Ui.FocusedButton);
+        Assert.Equal(0, Hud.camCount);
+    }
+
+    // The popup that opens over the level takes the arrows: across to RESUME, and Enter resumes.
+    [Fact]
+    public void PausePopup_TakesTheFocus_AndEnterOnResumeResumes()
+    {
+        var popup = _engine.FindIncludingInactive("PausePopup")!;
+        Tap("P");
+        Assert.True(popup.ActiveSelf);
+
+        Tap("Right");
+        Assert.Equal("pHOME", _engine.Ui.FocusedButton?.GameObject.Name);
+        Tap("Right");
+        Tap("Right");
+        Assert.Equal("Resume", _engine.Ui.FocusedButton?.GameObject.Name);
+        Tap("Enter");
+
+        Assert.False(popup.ActiveSelf);
+        Assert.Equal(1f, _engine.Time.TimeScale);
+        Assert.Null(_engine.Ui.FocusedButton);
+    }
+
+    void Tap(string key)
+    {
+        _engine.Input.SetKey(key, true);
+        _engine.Step(0.025f);
+        _engine.Input.SetKey(key, false);
+        _engine.Step(0.025f);
+    }
+
     void Press(string button) => Assert.True(_engine.FindIncludingInactive(button)!.GetComponent<Button>()!.Press());
 
     static Vector2 Centre(UiRect rect)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tidewake.Game.Frontend.LevelSelection;
 using Tidewake.Game.Shell;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Mathematics;

@@ -88,7 +88,7 @@ public sealed class SplashScript : Behaviour
         _leaving = true;
         if (promoClicked && ReadXML.crossPromoLink.Length > 0)
         {
-            Engine.Log.Info($"The splash promotion links to {ReadXML.crossPromoLink}.");
+            Engine.Links.Open(ReadXML.crossPromoLink);
         }
         Engine.Scenes.Load(MenuScene);
     }
