@@ -118,6 +118,9 @@ public sealed class ContactTests
     public void PlaneCrash_EnteredTwice_SchedulesTwoExplosions()
     {
         using var bay = new Bay();
+        var plane = new GameObject(bay.Engine, "Plane").AddComponent<PlaneCrashManager>();
+        plane.Explosion1 = new GameObject(bay.Engine, "Explosion1");
+        plane.Explosion1.SetActive(false);
         var volume = bay.Trigger("PlaneCrash", bay.Ship.Transform.Position);
         bay.Level.FixedSteps(1);
         volume.Transform.Position += new Vector3(0f, 0f, 500f);
@@ -126,10 +129,14 @@ public sealed class ContactTests
         bay.Level.FixedSteps(1);
 
         bay.Level.FixedSteps(496);
-        Assert.Equal(0, bay.Level.LogCount("explosion is due"));
-        bay.Level.FixedSteps(4);
+        Assert.False(plane.Explosion1.ActiveSelf);
+        bay.Level.FixedSteps(2);
+        Assert.True(plane.Explosion1.ActiveSelf);
+        plane.Explosion1.SetActive(false);
+        bay.Level.FixedSteps(2);
 
-        Assert.Equal(2, bay.Level.LogCount("explosion is due"));
+        // The second entry's explosion comes two steps after the first's.
+        Assert.True(plane.Explosion1.ActiveSelf);
     }
 
     /// <summary>
