@@ -139,6 +139,37 @@ public sealed class ContactTests
         Assert.True(plane.Explosion1.ActiveSelf);
     }
 
+    // Each level-event volume fires once: its collider is switched off and the level's event controller runs.
+    [Theory]
+    [InlineData("TideOn", 1.2f, true, false)]
+    [InlineData("TideOff", 4.8f, false, false)]
+    [InlineData("RainON", 1f, true, false)]
+    [InlineData("RainOff", 1f, false, false)]
+    [InlineData("PlaneTakeOff", 1f, false, true)]
+    public void LevelEventVolume_RunsItsEventOnce(string name, float scaleAfterQuarterSecond, bool stormSound, bool planeMoving)
+    {
+        using var bay = new Bay();
+        var ocean = new GameObject(bay.Engine, "Ocean").AddComponent<Platform.Ocean.OceanSurface>();
+        var events = new GameObject(bay.Engine, "LevelManager").AddComponent<LevelManager>();
+        events.OceanObject = ocean.GameObject;
+        events.lightSound = new GameObject(bay.Engine, "StormSound");
+        events.Plane = new GameObject(bay.Engine, "Plane");
+        var mover = events.Plane.AddComponent<Platform.Motion.WaypointMover>();
+        var far = new GameObject(bay.Engine, "Far");
+        far.Transform.Position = new Vector3(0f, 0f, 1000f);
+        mover.Path = new GameObject?[] { far };
+        bay.Level.StepSeconds(0.2f);
+        var volume = bay.Trigger(name, bay.Ship.Transform.Position);
+
+        bay.Level.FixedSteps(1);
+        bay.Level.StepSeconds(0.25f);
+
+        Assert.False(volume.GetComponent<BoxCollider>()!.Enabled);
+        Assert.Equal(scaleAfterQuarterSecond, ocean.WaveHeightScale, 1);
+        Assert.Equal(stormSound, events.lightSound.ActiveSelf);
+        Assert.Equal(planeMoving, mover.IsMoving);
+    }
+
     /// <summary>
     /// The HUD's test level with what the ship's handlers reach for besides: both throttle sliders on their
     /// handler, the star tray and flying icons, the tinted parking marker and the sound cues of pickups and
