@@ -1,10 +1,12 @@
+using Tidewake.Game.Shell;
 using Tidewake.Platform.Core;
 
 namespace Tidewake.Game.Level;
 
 /// <summary>
-/// The HUD's pause button and the popup's resume button: "pause" slows the game through the HUD and
-/// opens the popup; "resume" resumes as the back key does and closes it.
+/// The HUD's pause button and the back key's way into the pause popup: "pause" quiets the sea and opens
+/// the popup, which lets the game run on while it springs open and then freezes it; "resume" springs it
+/// shut again. The popup is the first child of the pause panel this sits on.
 /// </summary>
 public sealed class HudPauseControl : Behaviour
 {
@@ -14,20 +16,26 @@ public sealed class HudPauseControl : Behaviour
     /// <summary>The buttons' entry point, by the name of the action.</summary>
     public void OnButtonClick(string _str)
     {
-        var hud = IngameUiManager.instance;
-        if (hud is null || hud.Engine != Engine || popup is null)
+        if (popup is null || !popup.IsAlive)
         {
             return;
         }
         switch (_str)
         {
             case "pause" when !popup.ActiveSelf:
-                hud.OnPause();
+                // Not the HUD's slow-down to 1 %: under it the popup would take over two minutes to spring open.
+                if (SoundManager.instance is { } sound && sound.IsAlive && sound.Engine == Engine)
+                {
+                    sound.PlayOneShot(Sounds.BUTTON);
+                    if (sound.SeaSound is { } sea)
+                    {
+                        sea.Volume = 0f;
+                    }
+                }
                 popup.SetActive(true);
                 break;
             case "resume":
-                hud.OnButtonClick("pNEXT");
-                popup.SetActive(false);
+                popup.GetComponent<Pause>()?.Resume();
                 break;
         }
     }

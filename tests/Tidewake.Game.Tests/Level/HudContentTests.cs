@@ -135,6 +135,7 @@ public sealed class HudContentTests : IDisposable
         Assert.False(cabin.ActiveInHierarchy);
     }
 
+    // The popup springs open with the game still running, then freezes it; resume runs it at once and springs shut.
     [Fact]
     public void PauseButton_OpensThePopup_AndResumeClosesIt()
     {
@@ -142,11 +143,23 @@ public sealed class HudContentTests : IDisposable
 
         Press("PauseBtn");
         Assert.True(popup.ActiveSelf);
-        Assert.Equal(0.01f, _engine.Time.TimeScale);
+        Assert.Equal(1f, _engine.Time.TimeScale);
+        Steps(80);
+        Assert.Equal(0f, _engine.Time.TimeScale);
 
         Press("Resume");
-        Assert.False(popup.ActiveSelf);
         Assert.Equal(1f, _engine.Time.TimeScale);
+        Steps(80);
+        Assert.False(popup.ActiveSelf);
+        Assert.Equal(Vector3.Zero, _engine.FindIncludingInactive("Window")!.Transform.LocalScale);
+    }
+
+    void Steps(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            _engine.Step(0.025f);
+        }
     }
 
     void Press(string button) => Assert.True(_engine.FindIncludingInactive(button)!.GetComponent<Button>()!.Press());

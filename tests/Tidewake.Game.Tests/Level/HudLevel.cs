@@ -16,7 +16,8 @@ namespace Tidewake.Game.Tests.Level;
 
 /// <summary>
 /// A level laid out in code with just what the HUD needs: the HUD with its gauges, overlay, end screens
-/// and pause panel, the named objects, a sound manager, the five ship templates and a "Menu" scene.
+/// and pause panel (a closed pause popup of four parts), the named objects, a sound manager, the five ship
+/// templates and a "Menu" scene.
 /// Frames are 1/40 s, the frame rate the HUD pins. Sound is on and the damage panel shown unless told.
 /// The first frame has run when the constructor returns, so the HUD has started.
 /// </summary>
@@ -70,6 +71,17 @@ public sealed class HudLevel : IDisposable
 
     public GameObject PausePopup => Engine.FindIncludingInactive("PausePopup")!;
 
+    public Pause Pause => PausePopup.GetComponent<Pause>()!;
+
+    /// <summary>Holds <paramref name="key"/> down for one frame and lets it go in the next.</summary>
+    public void Press(string key)
+    {
+        Engine.Input.SetKey(key, true);
+        Step();
+        Engine.Input.SetKey(key, false);
+        Step();
+    }
+
     public Animator FuelFlash => Hud.fuelBar!.GetComponent<Animator>()!;
 
     public bool DamageWarning => Hud.DamageIcon!.GetComponent<Animator>()!.GetBool(IngameUiManager.DamageWarning);
@@ -90,11 +102,12 @@ public sealed class HudLevel : IDisposable
         }
     }
 
-    /// <summary>Runs frames until the game clock reads <paramref name="clock"/> seconds.</summary>
+    /// <summary>Runs frames until the game clock reads <paramref name="clock"/> seconds; a frozen game fails rather than hangs.</summary>
     public void Until(double clock)
     {
         while (Engine.Time.FrameClock < clock - 1e-6)
         {
+            Assert.True(Engine.Time.TimeScale > 0f, $"game time is frozen at {Engine.Time.FrameClock} s, short of {clock} s");
             Engine.Step(Frame);
         }
     }
@@ -132,7 +145,13 @@ public sealed class HudLevel : IDisposable
         if (without != IngameUiManager.PausePanelName)
         {
             var pause = Child(engine, canvas, IngameUiManager.PausePanelName);
-            Child(engine, pause, "PausePopup", active: false);
+            var popup = Child(engine, pause, "PausePopup", active: false);
+            var springs = popup.AddComponent<Pause>();
+            springs.PauseMenu = Part(engine, popup, "Window");
+            springs.homeBtn = Part(engine, springs.PauseMenu, "pHOME");
+            springs.retryBtn = Part(engine, springs.PauseMenu, "pRETRY");
+            springs.resumeBtn = Part(engine, springs.PauseMenu, "Resume");
+            pause.AddComponent<HudPauseControl>().popup = popup;
             Child(engine, pause, "Other");
         }
         hud.blackBG = Child(engine, canvas, "BlackBG");
@@ -172,6 +191,14 @@ public sealed class HudLevel : IDisposable
         var source = Child(engine, manager.GameObject, name).AddComponent<AudioSource>();
         source.Clip = clip;
         return source;
+    }
+
+    /// <summary>A part of the pause popup, laid out at scale 0 as a closed popup leaves it.</summary>
+    static GameObject Part(Engine engine, GameObject parent, string name)
+    {
+        var part = Child(engine, parent, name);
+        part.Transform.LocalScale = Vector3.Zero;
+        return part;
     }
 
     static GameObject Child(Engine engine, GameObject parent, string name, bool active = true)
