@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -110,6 +111,7 @@ public sealed class SceneLoadBenchmark : IBenchmark
     static string Float(int g) => $"\"components\": [ {{ \"type\": \"BenchFloat\", \"bob\": 0.5, \"period\": {g % 7 + 1}, \"label\": \"group\" }} ]";
 
     /// <summary>A buoy's bobbing settings.</summary>
+    [SuppressMessage("Design", "CA1051", Justification = "Stands in for a game component, whose settings are public fields: the load measured binds fields.")]
     public sealed class BenchFloat : Behaviour
     {
         public float bob;
@@ -119,6 +121,7 @@ public sealed class SceneLoadBenchmark : IBenchmark
     }
 
     /// <summary>A buoy's lamp, tied to its group.</summary>
+    [SuppressMessage("Design", "CA1051", Justification = "Stands in for a game component, whose settings are public fields: the load measured binds fields.")]
     public sealed class BenchLamp : Component
     {
         public Color colour = Color.White;

@@ -83,6 +83,7 @@ sealed class Autopilot
     GameObject? _target;
     double _targetSince;
     bool _gripping;
+    readonly List<Button> _buttons = new();
     int _looks;
     float _fingerAngle;
     double? _decidedAt;
@@ -127,11 +128,36 @@ sealed class Autopilot
     /// <summary>Coins the level has given so far.</summary>
     public int Coins => _hud?.coins ?? 0;
 
-    /// <summary>Works the controls for the coming frame. Call it before each step of the engine.</summary>
+    /// <summary>
+    /// Whether the outcome screen has played out: it shows and offers its way out, every button on it
+    /// pressable at full size with nothing still growing it (a screen without buttons counts once it shows).
+    /// </summary>
+    public bool ScreenFinished
+    {
+        get
+        {
+            var screen = Outcome == "complete" ? _hud!.levelCompleteScreen : Outcome == "failed" ? _hud!.levelFailedScreen : null;
+            if (screen is null)
+            {
+                return false;
+            }
+            _buttons.Clear();
+            screen.GetComponentsInChildren(_buttons);
+            return _buttons.TrueForAll(button => button.IsActiveAndEnabled && button.Interactable
+                && button.Transform.LocalScale.X >= 1f && !_engine.Tweens.IsTweening(button.GameObject));
+        }
+    }
+
+    /// <summary>Works the controls for the coming frame; once the outcome shows it lets go of them. Call it before each step of the engine.</summary>
     public void Drive()
     {
         if (Problem is not null || !FindLevel())
         {
+            return;
+        }
+        if (Outcome is not null)
+        {
+            LetGo();
             return;
         }
         if (_hud!.isGameOver)
@@ -151,9 +177,7 @@ sealed class Autopilot
         {
             return true;
         }
-        // The HUD of an earlier game in the same process may still sit in the static; only this game's counts.
-        var registered = IngameUiManager.instance;
-        _hud = registered is not null && registered.IsAlive && registered.Engine == _engine ? registered : null;
+        _hud = _engine.Owned(IngameUiManager.instance);
         var ship = _hud?.playerObj;
         if (_hud is null || ship is null || !ship.IsAlive)
         {
@@ -417,6 +441,16 @@ sealed class Autopilot
         float radians = _fingerAngle * Rotations.Deg2Rad;
         _fingerPositions[0] = centre + radius * new Vector2(MathF.Cos(radians), MathF.Sin(radians));
         _engine.Input.SetTouchPoints(_fingerIds, _fingerPositions);
+    }
+
+    // The finger leaves the wheel, so the end screens get the controls as a player's hands would leave them.
+    void LetGo()
+    {
+        if (_gripping)
+        {
+            _gripping = false;
+            _engine.Input.SetTouchPoints([], []);
+        }
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

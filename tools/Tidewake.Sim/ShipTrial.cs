@@ -45,30 +45,30 @@ public static class ShipTrial
     {
         content ??= DefaultContent.Value;
 
-        var start = new Run(template, content, seed);
+        using var start = new Run(template, content, seed);
         var (topSpeed, secondsToTop) = start.RunUpToTopSpeed();
         float length = start.Length;
 
-        var coast = new Run(template, content, seed);
+        using var coast = new Run(template, content, seed);
         coast.RunUpToTopSpeed();
         float stopAtNeutral = coast.DistanceUntil(0f, 0f, run => run.Speed < Stopped);
 
-        var crashStop = new Run(template, content, seed);
+        using var crashStop = new Run(template, content, seed);
         crashStop.RunUpToTopSpeed();
         float stopAstern = crashStop.DistanceUntil(-1f, 0f, run => run.ForwardSpeed <= 0f);
 
-        var turn = new Run(template, content, seed);
+        using var turn = new Run(template, content, seed);
         turn.RunUpToTopSpeed();
         var (circle, heel, pitch) = turn.TurnAtFullLock();
 
-        var spin = new Run(template, content, seed);
+        using var spin = new Run(template, content, seed);
         float spinRate = spin.SpinAtRest();
 
         return new ShipFigures(template, length, topSpeed, secondsToTop, stopAtNeutral, stopAstern, circle, heel, pitch, spinRate);
     }
 
     /// <summary>One copy of the game with the ship afloat on it, and the manoeuvres run on it.</summary>
-    sealed class Run
+    sealed class Run : IDisposable
     {
         readonly Engine _engine;
         readonly GameObject _ship;
@@ -102,6 +102,8 @@ public static class ShipTrial
         }
 
         public float Length { get; }
+
+        public void Dispose() => _engine.Dispose();
 
         public float Speed => Flat(_body.Velocity).Length();
 

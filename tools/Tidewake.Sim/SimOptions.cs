@@ -17,7 +17,7 @@ sealed class SimOptions
         new("--prefs", "FILE", "preference store file to use (default: a fresh one, deleted at exit)", (o, v) => o.PrefsFile = v),
         new("--script", "FILE", "input script to play", (o, v) => o.ScriptFile = v),
         new("--watch", "PATH", "value to print: prefs:KEY, scene, timescale, time, frame, or Type.member.member...", (o, v) => o.Watches.Add(v), Repeatable: true),
-        new("--autopilot", null, "drive the player's ship with the throttle slider and the wheel to every pickup, then park it; the run ends once the level's outcome shows", (o, _) => o.Autopilot = true),
+        new("--autopilot", null, "drive the player's ship with the throttle slider and the wheel to every pickup, then park it and let go; without --seconds or --frames the run ends once the outcome screen has played out", (o, _) => o.Autopilot = true),
         new("--every", "N", "print a line every N frames and at the end (default: only at the end)", (o, v) => o.Every = Whole(v, "--every", min: 1)),
         new("--help", null, "show this text", (o, _) => o.Help = true),
     };
@@ -33,6 +33,9 @@ sealed class SimOptions
     public int Every;
     public bool Autopilot;
     public bool Help;
+
+    /// <summary>Whether the run's length was asked for (--seconds or --frames); with the autopilot, it then runs that long.</summary>
+    public bool LengthGiven => Seconds is not null || Frames is not null;
 
     /// <summary>Real seconds a run lasts when neither --seconds nor --frames is given: 10, or with the autopilot long enough for any level's fuel to run out.</summary>
     public double DefaultSeconds => Autopilot ? 300 : 10;

@@ -70,7 +70,13 @@ public static class SimRunner
             echo.RunStartsAfter(boot.Engine.Time.FrameCount);
             var autopilot = options.Autopilot ? new Autopilot(boot.Engine) : null;
             var report = new StateReport(boot.Engine, watches, stdout, stderr);
-            Play(boot.Engine, options, script, report, autopilot);
+            var runner = new ScriptRunner(boot.Engine, script) { StopOnMissingButton = true };
+            Play(boot.Engine, options, runner, report, autopilot);
+            if (runner.Problem is not null)
+            {
+                stderr.WriteLine($"sim: {runner.Problem}");
+                return BadInput;
+            }
             if (autopilot is null)
             {
                 return Ran;
@@ -99,19 +105,25 @@ public static class SimRunner
     }
 
     /// <summary>Steps the run frame by frame; with the autopilot it ends early, once the level's outcome shows or the autopilot gives up.</summary>
-    static void Play(Engine engine, SimOptions options, InputScript script, StateReport report, Autopilot? autopilot)
+    static void Play(Engine engine, SimOptions options, ScriptRunner runner, StateReport report, Autopilot? autopilot)
     {
-        var runner = new ScriptRunner(engine, script);
         float frameSeconds = (float)(1.0 / options.Fps);
         int frames = options.FrameCount;
         for (int frame = 1; frame <= frames; frame++)
         {
             runner.ApplyDue();
+            if (runner.Problem is not null)
+            {
+                // A script that presses a button the screen does not have has lost its way: the run ends.
+                report.Write(frame - 1);
+                return;
+            }
             autopilot?.Drive();
             engine.Step(frameSeconds);
-            if (engine.QuitRequested || autopilot is { Finished: true })
+            if (engine.QuitRequested || autopilot is { Problem: not null } || (!options.LengthGiven && autopilot is { ScreenFinished: true }))
             {
-                // The game closed itself, or the autopilot's level is decided: the run ends here, with this frame's state reported.
+                // The game closed itself, the autopilot cannot fly, or (with no length asked for) the outcome screen
+                // has played out: the run ends here, with this frame's state reported.
                 report.Write(frame);
                 return;
             }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -21,7 +22,7 @@ sealed class StateReport
     readonly TextWriter _stdout;
     readonly TextWriter _stderr;
     readonly HashSet<string> _explained = new(StringComparer.Ordinal);
-    readonly MemoryStream _buffer = new();
+    readonly ArrayBufferWriter<byte> _buffer = new();
 
     public StateReport(Engine engine, IReadOnlyList<WatchPath> watches, TextWriter stdout, TextWriter stderr)
     {
@@ -66,14 +67,14 @@ sealed class StateReport
     /// <summary>One JSON object on one line of standard output; <paramref name="members"/> writes what goes inside it.</summary>
     void WriteLine(Action<Utf8JsonWriter> members)
     {
-        _buffer.SetLength(0);
+        _buffer.ResetWrittenCount();
         using (var json = new Utf8JsonWriter(_buffer, Options))
         {
             json.WriteStartObject();
             members(json);
             json.WriteEndObject();
         }
-        _stdout.WriteLine(Encoding.UTF8.GetString(_buffer.GetBuffer(), 0, (int)_buffer.Length));
+        _stdout.WriteLine(Encoding.UTF8.GetString(_buffer.WrittenSpan));
     }
 
     /// <summary>Numbers, strings, booleans and null as themselves; vectors as arrays; anything else as its text.</summary>

@@ -77,20 +77,20 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         _clips[clip] = upload;
     }
 
-    public int Start(AudioClip clip, float volume, float pitch, bool loop, bool oneShot)
+    public int Start(AudioClip clip, float volume, float pitch, bool looping, bool oneShot)
     {
         if (_disposed || !_clips.TryGetValue(clip, out var upload) || !Raylib.IsSoundValid(upload.Sound))
         {
             return 0;
         }
-        var voice = loop ? StartStream(clip, upload) : StartAlias(upload);
+        var voice = looping ? StartStream(clip, upload) : StartAlias(upload);
         if (voice is null)
         {
             return 0;
         }
         int id = _nextVoice++;
         _voices[id] = voice;
-        Apply(voice, volume, pitch, loop);
+        Apply(voice, volume, pitch, looping);
         if (voice.IsStream)
         {
             Raylib.PlayMusicStream(voice.Stream);
@@ -102,15 +102,15 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         return id;
     }
 
-    public void Update(int voice, float volume, float pitch, bool loop)
+    public void Update(int voice, float volume, float pitch, bool looping)
     {
         if (_voices.TryGetValue(voice, out var playing))
         {
-            Apply(playing, volume, pitch, loop);
+            Apply(playing, volume, pitch, looping);
         }
     }
 
-    public void Stop(int voice)
+    public void StopVoice(int voice)
     {
         if (_voices.Remove(voice, out var playing))
         {
@@ -179,7 +179,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         Raylib.CloseAudioDevice();
     }
 
-    Voice? StartAlias(Upload upload)
+    static Voice? StartAlias(Upload upload)
     {
         var alias = Raylib.LoadSoundAlias(upload.Sound);
         return Raylib.IsSoundValid(alias) ? new Voice { Alias = alias } : null;
@@ -213,14 +213,14 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         return new Voice { Stream = stream, IsStream = true };
     }
 
-    static void Apply(Voice voice, float volume, float pitch, bool loop)
+    static void Apply(Voice voice, float volume, float pitch, bool looping)
     {
         volume = Math.Clamp(volume, 0f, 1f);
         pitch = Math.Max(pitch, LowestPitch);
-        voice.Loop = loop;
+        voice.Loop = looping;
         if (voice.IsStream)
         {
-            voice.Stream.Looping = loop;
+            voice.Stream.Looping = looping;
             Raylib.SetMusicVolume(voice.Stream, volume);
             Raylib.SetMusicPitch(voice.Stream, pitch);
         }

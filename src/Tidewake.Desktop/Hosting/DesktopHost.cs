@@ -4,6 +4,7 @@ using Tidewake.Desktop.Audio;
 using Tidewake.Desktop.Input;
 using Tidewake.Desktop.Rendering;
 using Tidewake.Desktop.Services;
+using Tidewake.Desktop.UI;
 using Tidewake.Game.Shell;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Prefs;
@@ -19,7 +20,7 @@ namespace Tidewake.Desktop.Hosting;
 /// engine by the real time that passed, draw; until the window closes (or a requested screenshot is
 /// saved, or the game asks to quit). Escape is the game's back key, so it does not close the window.
 /// </summary>
-internal sealed class DesktopHost
+internal sealed class DesktopHost : IDisposable
 {
     const int DefaultWidth = 1280;
     const int DefaultHeight = 720;
@@ -30,6 +31,8 @@ internal sealed class DesktopHost
     readonly Engine _engine;
     readonly ScriptRunner? _script;
     readonly RaylibInput _input;
+    readonly DesktopLinkService _links;
+    readonly LinkToast _toast = new();
     int _appliedFrameRate = int.MinValue;
     bool? _appliedVerticalSync;
 
@@ -39,6 +42,8 @@ internal sealed class DesktopHost
         _engine = engine;
         _script = script;
         _input = new RaylibInput(engine.Log);
+        _links = new DesktopLinkService(engine.Log);
+        engine.Links = _links;
     }
 
     /// <summary>Plays the game as the command line asks; returns the process exit code.</summary>
@@ -66,7 +71,7 @@ internal sealed class DesktopHost
         }
 
         // What can be told without a window or a sound device is told first, and alone.
-        string scene = options.Scene ?? FirstScene(library);
+        string scene = options.Scene ?? GameBoot.FirstScene;
         if (GameBoot.SceneProblem(library, scene) is { } missing)
         {
             log.Error($"Tidewake cannot start scene '{scene}': {missing}");
@@ -95,14 +100,14 @@ internal sealed class DesktopHost
             return 2;
         }
         var runner = script is null ? null : new ScriptRunner(boot.Engine, script);
-        int exitCode = new DesktopHost(options, boot.Engine, runner).RunWindow();
+        using var host = new DesktopHost(options, boot.Engine, runner);
+        int exitCode = host.RunWindow();
         log.Info("Tidewake closed.");
         return exitCode;
     }
 
-    /// <summary>The scene the game opens with: the first of the build order after the boot scene.</summary>
-    static string FirstScene(ContentLibrary library) =>
-        library.BuildOrder.FirstOrDefault(name => name != GameBoot.BootScene) ?? GameBoot.BootScene;
+    /// <summary>Lets go of the input devices' own connection to the display.</summary>
+    public void Dispose() => _input.Dispose();
 
     static InputScript? ReadScript(string? file, Log log)
     {
@@ -167,7 +172,6 @@ internal sealed class DesktopHost
         }
         finally
         {
-            _input.Dispose();
             Raylib.CloseWindow();
         }
     }
@@ -189,8 +193,15 @@ internal sealed class DesktopHost
             _script?.ApplyDue();
             _engine.Step(Raylib.GetFrameTime());
 
+            double now = clock.Elapsed.TotalSeconds;
+            if (_links.TakeUnopened() is { } unopened)
+            {
+                _toast.Show(unopened, now);
+            }
+
             Raylib.BeginDrawing();
             renderer.Draw(_engine, width, height);
+            _toast.Draw(renderer.Fonts, width, height, now);
             bool screenshotDue = _options.ScreenshotPath is not null && clock.Elapsed.TotalSeconds >= _options.ScreenshotAfter;
             if (screenshotDue && !SaveScreenshot(_options.ScreenshotPath!))
             {
@@ -199,9 +210,9 @@ internal sealed class DesktopHost
             }
             Raylib.EndDrawing();
 
-            double now = clock.Elapsed.TotalSeconds;
-            stats.Add(now - frameStarted);
-            frameStarted = now;
+            double ended = clock.Elapsed.TotalSeconds;
+            stats.Add(ended - frameStarted);
+            frameStarted = ended;
             if (screenshotDue)
             {
                 break;

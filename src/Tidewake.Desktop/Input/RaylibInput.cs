@@ -10,7 +10,8 @@ namespace Tidewake.Desktop.Input;
 /// once per frame, before the frame runs, as they are: what they mean to the ship is the game's own
 /// business (its control bindings). Keys carry the names of Raylib's keys (letters, "Up", "Space",
 /// "Escape" as the back key...); gamepad buttons arrive as the keys "GamepadA", "GamepadB", "GamepadX",
-/// "GamepadY", "GamepadStart" and "GamepadBack", and its sticks and triggers as the axes "GamepadLeftX",
+/// "GamepadY", "GamepadStart" and "GamepadBack", its d-pad as "GamepadUp", "GamepadDown", "GamepadLeft"
+/// and "GamepadRight", and its sticks and triggers as the axes "GamepadLeftX",
 /// "GamepadLeftY", "GamepadLeftTrigger" and "GamepadRightTrigger". The pointer has its origin at the
 /// lower left; the engine works out its movement ("Mouse X", "Mouse Y") and its touch from it. A key or
 /// a click pressed and released between two frames still arrives as a press and a release. Only changes
@@ -36,6 +37,10 @@ internal sealed class RaylibInput : IDisposable
         (GamepadButton.RightFaceUp, "GamepadY"),
         (GamepadButton.MiddleRight, "GamepadStart"),
         (GamepadButton.MiddleLeft, "GamepadBack"),
+        (GamepadButton.LeftFaceUp, "GamepadUp"),
+        (GamepadButton.LeftFaceDown, "GamepadDown"),
+        (GamepadButton.LeftFaceLeft, "GamepadLeft"),
+        (GamepadButton.LeftFaceRight, "GamepadRight"),
     };
 
     static readonly (GamepadAxis Axis, string Name, float AtRest)[] PadAxes =
@@ -161,7 +166,7 @@ internal sealed class RaylibInput : IDisposable
         }
     }
 
-    void FeedButtons(InputState input)
+    static void FeedButtons(InputState input)
     {
         foreach (var (button, name) in Buttons)
         {

@@ -12,6 +12,7 @@ internal sealed class X11ClickCatcher : IDisposable
 {
     const string LibX11 = "libX11.so.6";
     const string LibXi = "libXi.so.6";
+    const int Success = 0;
     const int GenericEvent = 35;
     const int XIAllMasterDevices = 1;
     const int XIRawButtonPress = 15;
@@ -58,7 +59,12 @@ internal sealed class X11ClickCatcher : IDisposable
                 problem = "the X server has no XInput 2.1";
                 return null;
             }
-            SelectRawButtons(display);
+            if (!SelectRawButtons(display))
+            {
+                XCloseDisplay(display);
+                problem = "the X server does not send raw button events";
+                return null;
+            }
             return new X11ClickCatcher(display, opcode);
         }
         catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
@@ -68,15 +74,19 @@ internal sealed class X11ClickCatcher : IDisposable
         }
     }
 
-    static unsafe void SelectRawButtons(IntPtr display)
+    static unsafe bool SelectRawButtons(IntPtr display)
     {
         byte* bits = stackalloc byte[3];
         bits[0] = 0;
         bits[1] = 1 << (XIRawButtonPress & 7);
         bits[2] = 1 << (XIRawButtonRelease & 7);
         var mask = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 3, Mask = (IntPtr)bits };
-        XISelectEvents(display, XDefaultRootWindow(display), ref mask, 1);
+        if (XISelectEvents(display, XDefaultRootWindow(display), ref mask, 1) != Success)
+        {
+            return false;
+        }
         XFlush(display);
+        return true;
     }
 
     /// <summary>
@@ -177,20 +187,21 @@ internal sealed class X11ClickCatcher : IDisposable
     [DllImport(LibX11)]
     static extern IntPtr XOpenDisplay(IntPtr name);
 
+    // Xlib reports faults through its error handler; the int these three return says nothing, so it is not taken.
     [DllImport(LibX11)]
-    static extern int XCloseDisplay(IntPtr display);
+    static extern void XCloseDisplay(IntPtr display);
 
     [DllImport(LibX11)]
     static extern IntPtr XDefaultRootWindow(IntPtr display);
 
     [DllImport(LibX11)]
-    static extern int XFlush(IntPtr display);
+    static extern void XFlush(IntPtr display);
 
     [DllImport(LibX11)]
     static extern int XPending(IntPtr display);
 
     [DllImport(LibX11)]
-    static extern int XNextEvent(IntPtr display, IntPtr xevent);
+    static extern void XNextEvent(IntPtr display, IntPtr xevent);
 
     [DllImport(LibX11)]
     [return: MarshalAs(UnmanagedType.Bool)]

@@ -44,6 +44,9 @@ internal sealed class SceneRenderer : IDisposable
         _material.Shader = _lit.Shader;
     }
 
+    /// <summary>The fonts the canvases' texts are drawn in, for what the host draws over them.</summary>
+    public FontLibrary Fonts => _ui.Fonts;
+
     /// <summary>Draws the frame; called between BeginDrawing and EndDrawing.</summary>
     public void Draw(Engine engine, int screenWidth, int screenHeight)
     {

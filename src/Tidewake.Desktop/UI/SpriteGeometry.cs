@@ -36,10 +36,16 @@ internal sealed class SpriteGeometry
     }
 
     /// <summary>Builds the outline band of a sprite, for the panel and circle shapes; others draw none.</summary>
-    public void BuildOutline(Image image, Vector2 min, Vector2 max, PolygonBuffer into)
+    public void BuildOutline(Image image, Vector2 min, Vector2 max, PolygonBuffer into) =>
+        BuildBand(image.Sprite, image.CornerRadius, image.OutlineWidth, min, max, into);
+
+    /// <summary>
+    /// Builds a band of <paramref name="width"/> just inside the edge of a panel (any sprite but the
+    /// circle, with <paramref name="cornerRadius"/>) or of a circle: outlines and the focus ring.
+    /// </summary>
+    public void BuildBand(string sprite, float cornerRadius, float width, Vector2 min, Vector2 max, PolygonBuffer into)
     {
         into.Clear();
-        float width = image.OutlineWidth;
         if (width <= 0f)
         {
             return;
@@ -47,12 +53,12 @@ internal sealed class SpriteGeometry
         var size = max - min;
         width = MathF.Min(width, MathF.Min(size.X, size.Y) * 0.5f);
         var inset = new Vector2(width);
-        if (image.Sprite == Sprites.Circle)
+        if (sprite == Sprites.Circle)
         {
             Band(into, (max - min) * 0.5f, (max - min) * 0.5f - inset, (min + max) * 0.5f, RoundSteps);
             return;
         }
-        float radius = PanelRadius(image.Sprite, image.CornerRadius, min, max);
+        float radius = PanelRadius(sprite, cornerRadius, min, max);
         // Both contours get the same number of points, so their points pair up into quads.
         int count = RoundedContour(min, max, radius, _outer, forceRound: true);
         RoundedContour(min + inset, max - inset, MathF.Max(0f, radius - width), _inner, forceRound: true);

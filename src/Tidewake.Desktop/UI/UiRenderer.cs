@@ -10,11 +10,21 @@ namespace Tidewake.Desktop.UI;
 
 /// <summary>
 /// Draws canvases: each element's image (sprite shapes cut to the fill, then the outline) and text, in
-/// the canvas's draw order. Layouts have y up; Raylib's 2D drawing has y down, flipped here.
+/// the canvas's draw order, then the focus ring when the focused button is on that canvas. Layouts
+/// have y up; Raylib's 2D drawing has y down, flipped here.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
     const int Triangles = 4;
+
+    // The focus ring, in canvas units: a warm band in the HUD's amber with a dark edge outside it, clear
+    // of the button by a gap, so it reads on the bright sky and on the dark panels alike.
+    const float RingGap = 4f;
+    const float RingWidth = 4f;
+    const float RingEdge = 2f;
+    const float DefaultCornerRadius = 12f;
+    static readonly Raylib_cs.Color RingColor = new(255, 176, 32, 255);
+    static readonly Raylib_cs.Color RingEdgeColor = new(11, 18, 34, 208);
 
     readonly Log _log;
     readonly FontLibrary _fonts;
@@ -54,6 +64,7 @@ internal sealed class UiRenderer : IDisposable
                 DrawText(text, layout);
             }
         }
+        DrawFocusRing(canvas);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -95,6 +106,53 @@ internal sealed class UiRenderer : IDisposable
         }
         Rlgl.End();
     }
+
+    void DrawFocusRing(Canvas canvas)
+    {
+        var ui = canvas.Engine.Ui;
+        var rect = ui.FocusShown ? ui.FocusedButton?.GetComponent<UiRect>() : null;
+        if (rect is null || !rect.TryGetLayout(out var layout) || layout.Canvas != canvas)
+        {
+            return;
+        }
+        var face = FaceOf(rect);
+        string sprite = face?.Sprite == Sprites.Circle ? Sprites.Circle : Sprites.Rounded;
+        float radius = face is null || face.CornerRadius <= 0f ? DefaultCornerRadius : face.CornerRadius;
+        float reach = RingGap + RingWidth + RingEdge;
+        var outside = new Vector2(reach);
+        // A button as large as the screen gets its ring just inside its edge, where it can be seen.
+        bool fits = Inside(canvas.PixelRect, layout.ToScreen(layout.Min - outside)) && Inside(canvas.PixelRect, layout.ToScreen(layout.Max + outside));
+        var min = fits ? layout.Min - outside : layout.Min + new Vector2(RingGap);
+        var max = fits ? layout.Max + outside : layout.Max - new Vector2(RingGap);
+        float outerRadius = fits ? radius + reach : MathF.Max(radius - RingGap, 0f);
+        _sprites.BuildBand(sprite, outerRadius, RingEdge, min, max, _polygons);
+        Fill(_polygons, layout, RingEdgeColor);
+        var edge = new Vector2(RingEdge);
+        _sprites.BuildBand(sprite, MathF.Max(outerRadius - RingEdge, 0f), RingWidth, min + edge, max - edge, _polygons);
+        Fill(_polygons, layout, RingColor);
+    }
+
+    // The image that gives the button its shape: its own, or its first child's (a face or its shadow).
+    static Image? FaceOf(UiRect button)
+    {
+        var own = button.GetComponent<Image>();
+        if (own is not null)
+        {
+            return own;
+        }
+        foreach (var child in button.Transform.Children)
+        {
+            var image = child.GameObject.GetComponent<Image>();
+            if (image is not null && child.GameObject.ActiveInHierarchy)
+            {
+                return image;
+            }
+        }
+        return null;
+    }
+
+    static bool Inside(Platform.Rendering.PixelRect pixels, Vector2 point) =>
+        point.X >= pixels.X && point.Y >= pixels.Y && point.X <= pixels.X + pixels.Width && point.Y <= pixels.Y + pixels.Height;
 
     void DrawText(Text text, in UiLayout layout)
     {

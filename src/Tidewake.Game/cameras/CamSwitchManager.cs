@@ -31,6 +31,7 @@ public sealed class CamSwitchManager : Behaviour
     };
 
     /// <summary>The registered switcher of the current level.</summary>
+    [ThreadStatic]
     public static CamSwitchManager? instance;
 
     /// <summary>The cabin overlay, found by its name "CabinCanvas" when the switcher is created.</summary>
@@ -76,26 +77,19 @@ public sealed class CamSwitchManager : Behaviour
     protected override void OnStart()
     {
         instance = this;
-        // The tutorial keeps the radar hidden and shows it itself later; that test joins here with the tutorial.
         if (RadarCam is not null)
         {
             RadarCam.GameObject.SetActive(true);
         }
     }
 
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroyed() => Engine.Unregister(ref instance, this);
 
     /// <summary>Applies the layout of the HUD's current camera mode; the button sound plays on every call.</summary>
     public void SwitchCamera()
     {
-        var sounds = SoundManager.instance;
-        if (sounds is null || !sounds.IsAlive)
+        var sounds = Engine.Owned(SoundManager.instance);
+        if (sounds is null)
         {
             Engine.Log.Once("camswitch:nosound", LogLevel.Error, $"{this}: no sound manager is registered; the camera button is silent.");
         }
@@ -103,8 +97,7 @@ public sealed class CamSwitchManager : Behaviour
         {
             sounds.PlayOneShot(Sounds.BUTTON);
         }
-        var hud = IngameUiManager.instance;
-        if (hud is null || !hud.IsAlive)
+        if (Engine.Owned(IngameUiManager.instance) is not { } hud)
         {
             Engine.Log.Once("camswitch:nohud", LogLevel.Error, $"{this}: no HUD is registered, so there is no camera mode to apply.");
             return;
@@ -114,15 +107,13 @@ public sealed class CamSwitchManager : Behaviour
         {
             return;
         }
-        // In the tutorial the top view also resumes time and closes the camera hint, and the HUD list
-        // follows the tutorial's own row; those calls join here with the tutorial controller.
         Apply(Layouts[mode], hud);
     }
 
     /// <summary>Shows every object of the HUD's list when <paramref name="_wantToHide"/> is true and hides them when false: the argument is the visibility they get.</summary>
     public void HideMainUI(bool _wantToHide)
     {
-        var hud = IngameUiManager.instance;
+        var hud = Engine.Owned(IngameUiManager.instance);
         if (hud?.UI_To_Hide is null)
         {
             return;

@@ -24,6 +24,7 @@ public sealed class Orbit : Behaviour
     const float SideYawOffset = -35f;
 
     /// <summary>The registered follow camera.</summary>
+    [ThreadStatic]
     public static Orbit? instance;
 
     /// <summary>The anchor followed; chosen by the camera mode in each follow step.</summary>
@@ -142,13 +143,7 @@ public sealed class Orbit : Behaviour
         Transform.LookAt(anchor);
     }
 
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroyed() => Engine.Unregister(ref instance, this);
 
     /// <summary>Advances the swipe by one sample: a vertical swipe raises or lowers the view within 3.5..10 times <see cref="sizeScale"/>.</summary>
     public void SwipeToRotateCam()
@@ -207,10 +202,10 @@ public sealed class Orbit : Behaviour
     /// <summary>The behind and top views follow "CamPos" straight on; the cabin and side views follow "SidePos" turned 35 degrees.</summary>
     void ChooseAnchor()
     {
-        var hud = IngameUiManager.instance;
-        if (hud is null || !hud.IsAlive)
+        if (Engine.Owned(IngameUiManager.instance) is not { } hud)
         {
-            Engine.Log.Once("orbit:nohud", LogLevel.Warning, $"{this}: no HUD is registered; the camera keeps its anchor whatever the camera mode.");
+            // A scene without camera modes (the sea trial) is fine: the camera simply keeps its anchor.
+            Engine.Log.Once("orbit:nohud", LogLevel.Debug, $"{this}: no HUD is registered; the camera keeps its anchor whatever the camera mode.");
             return;
         }
         switch (hud.camCount)

@@ -16,8 +16,7 @@ public sealed class CabinViewControls : Behaviour
 
     protected override void OnLateFrame()
     {
-        var hud = IngameUiManager.instance;
-        if (controls is null || hud is null || hud.Engine != Engine)
+        if (controls is null || Engine.Owned(IngameUiManager.instance) is not { } hud)
         {
             return;
         }

@@ -24,7 +24,7 @@ public sealed class HudPauseControl : Behaviour
         {
             case "pause" when !popup.ActiveSelf:
                 // Not the HUD's slow-down to 1 %: under it the popup would take over two minutes to spring open.
-                if (SoundManager.instance is { } sound && sound.IsAlive && sound.Engine == Engine)
+                if (Engine.Owned(SoundManager.instance) is { } sound)
                 {
                     sound.PlayOneShot(Sounds.BUTTON);
                     if (sound.SeaSound is { } sea)

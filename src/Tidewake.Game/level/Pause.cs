@@ -105,8 +105,7 @@ public sealed class Pause : Behaviour
     /// <summary>Time at 1 again, with the sea's sound back, as the HUD's resume does; without a HUD, the time alone.</summary>
     void ResumePlay()
     {
-        var hud = IngameUiManager.instance;
-        if (hud is not null && hud.IsAlive && hud.Engine == Engine)
+        if (Engine.Owned(IngameUiManager.instance) is { } hud)
         {
             hud.OnButtonClick("pNEXT");
         }

@@ -1,3 +1,6 @@
+using Tidewake.Game.Cameras;
+using Tidewake.Game.Level;
+using Tidewake.Game.Vessel;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Scenes;
 using Tidewake.Platform.Scenes.Files;
@@ -15,10 +18,18 @@ public sealed class GameBoot : IDisposable
     /// <summary>The scene that holds the game manager; the boot loads it first and never again.</summary>
     public const string BootScene = "Boot";
 
+    /// <summary>The scene a player's game opens with after the boot scene: the splash with the title.</summary>
+    public const string FirstScene = "Splash";
+
+    /// <summary>The card the desktop shows in place of a rewarded video.</summary>
+    public const string RewardCardTemplate = "HarbourBulletin";
+
     /// <summary>Makes the engine and applies the project's settings when the scenes come from a content folder; nothing is loaded until <see cref="Start"/>.</summary>
     public GameBoot(EngineOptions options)
     {
         Engine = new Engine(options);
+        // No advertisements, ever: a rewarded video is the game's own harbour bulletin card.
+        Engine.Advertising = new RecordedAdvertising(Engine) { RewardCardTemplate = RewardCardTemplate };
         if (options.Scenes is ContentLibrary library)
         {
             library.ApplyProject(Engine);
@@ -40,15 +51,14 @@ public sealed class GameBoot : IDisposable
     /// </summary>
     public bool Start(out string? error)
     {
+        ForgetRegistrations();
         if (!Load(BootScene, out error))
         {
             error = $"The boot scene '{BootScene}' could not be loaded: {error}";
             return false;
         }
         Engine.Step(0f);
-        // The static may still name a manager of an earlier game in this process; only ours counts.
-        var manager = GameManager.instance;
-        if (manager is null || manager.Engine != Engine || !manager.IsAlive)
+        if (Engine.Owned(GameManager.instance) is not { } manager)
         {
             error = $"The boot scene '{BootScene}' holds no game manager.";
             return false;
@@ -94,6 +104,18 @@ public sealed class GameBoot : IDisposable
             return error;
         }
         return list.Count == 0 ? $"{error} The build holds no scenes." : $"{error} The scenes are: {string.Join(", ", list)}.";
+    }
+
+    // A game starts with no registrations: whatever an earlier game on this thread left in them goes, so
+    // nothing of it is reached by mistake or kept from being collected.
+    static void ForgetRegistrations()
+    {
+        GameManager.instance = null;
+        SoundManager.instance = null;
+        IngameUiManager.instance = null;
+        CamSwitchManager.instance = null;
+        Orbit.instance = null;
+        BoatController._BM = null;
     }
 
     bool Load(string name, out string? error)

@@ -11,10 +11,15 @@ namespace Tidewake.Game.Shell;
 /// </summary>
 public sealed class GameManager : Behaviour
 {
-    /// <summary>The screen state a front-end screen last announced. Nothing decides on it.</summary>
-    public static gameSates buttonClick;
+    /// <summary>The screen state a front-end screen last announced, in the state of the game made last on this thread. Nothing decides on it.</summary>
+    public static gameSates buttonClick
+    {
+        get => GameState.OfThisThread.ButtonClick;
+        set => GameState.OfThisThread.ButtonClick = value;
+    }
 
-    /// <summary>The registered game manager.</summary>
+    /// <summary>The registered game manager of this thread's game.</summary>
+    [ThreadStatic]
     public static GameManager? instance;
 
     /// <summary>The coin balance a new player starts with.</summary>
@@ -83,6 +88,40 @@ public sealed class GameManager : Behaviour
         }
     }
 
+    bool _screenChangeWaiting;
+
+    /// <summary>
+    /// The way a screen's button changes scene: starts <see cref="changeScene"/> on the game manager, unless a
+    /// change asked for this way is still in its pause (a second press starts no second change) or the build
+    /// has no such scene (logged with the name; the player stays on the screen). True when a change started.
+    /// </summary>
+    public bool ChangeSceneFromScreen(string sceneName)
+    {
+        if (_screenChangeWaiting)
+        {
+            return false;
+        }
+        if (!Engine.Scenes.Contains(sceneName))
+        {
+            Engine.Log.Error($"There is no scene '{sceneName}' to change to; the player stays in '{Engine.Scenes.Active.Name}'.");
+            return false;
+        }
+        _screenChangeWaiting = true;
+        Run(ScreenChange(sceneName));
+        return true;
+    }
+
+    IEnumerator<Wait> ScreenChange(string sceneName)
+    {
+        var change = changeScene(sceneName);
+        while (change.MoveNext())
+        {
+            yield return change.Current;
+        }
+        // Cleared with the load request: the screen being left goes at the end of this frame, and the next takes presses.
+        _screenChangeWaiting = false;
+    }
+
     /// <summary>A timed sequence to start on the game manager itself: waits 0.1 s of game time, then loads the scene.</summary>
     public IEnumerator<Wait> changeScene(string sceneName)
     {
@@ -90,11 +129,5 @@ public sealed class GameManager : Behaviour
         Engine.Scenes.Load(sceneName);
     }
 
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroyed() => Engine.Unregister(ref instance, this);
 }

@@ -14,8 +14,7 @@ public sealed class PlaySound : Behaviour
 
     void Request(Sounds sound)
     {
-        var manager = SoundManager.instance;
-        if (manager is null)
+        if (Engine.Owned(SoundManager.instance) is not { } manager)
         {
             Engine.Log.Once("sound:nomanager", LogLevel.Error, $"{GameObject.Name} asked for {sound}, but no sound manager is registered.");
             return;

@@ -35,6 +35,9 @@ public static class SoundBank
     public const string SeaAmbience = "sea-ambience";
     public const string MenuMusic = "menu-music";
 
+    /// <summary>The splash title's sting: a wave's hiss under a rising brass call and a bell.</summary>
+    public const string TitleSting = "title-sting";
+
     /// <summary>The boat's engine loop; the boat controller drives its pitch.</summary>
     public const string BoatEngine = "boat-engine";
 
@@ -93,13 +96,13 @@ public static class SoundBank
         MakeShipHorn, MakeLevelComplete, MakeLevelFail, MakeTransition, MakeWheelRotate,
         MakeClap, MakeChung, MakeIngameMusic, MakeIngamePopUp, MakeBoxFall, MakeNotification,
         MakeBugleTick, MakeFirework, MakeGearShift, MakeCollectible, MakeBeep, MakeSeaAmbience,
-        MakeMenuMusic, MakeBoatEngine,
+        MakeMenuMusic, MakeBoatEngine, MakeTitleSting,
     };
 
     // The whole bank is some 80 ms of synthesis, all of it before the first scene with sound can start.
     // Each clip is made from its own notes and seeds alone, so the clips are made side by side, with the
     // same samples as one after another: the longest loop alone sets the wait.
-    static IReadOnlyList<AudioClip> Make()
+    static AudioClip[] Make()
     {
         var clips = new AudioClip[Makers.Length];
         Parallel.For(0, Makers.Length, i => clips[i] = Makers[i]());
@@ -389,6 +392,20 @@ public static class SoundBank
     // ---- Instruments -------------------------------------------------------------------------------
 
     // A struck bell: the note and two overtones that die away faster.
+    static AudioClip MakeTitleSting()
+    {
+        var buffer = new SynthBuffer(3.2);
+        buffer.Noise(0, 2.4, 0.5f, new Envelope(0.9, 0, 1f, 1.3), seed: 40, highCut: 700, endHighCut: 3500, lowCut: 120);
+        var swell = new Envelope(0.25, 0.3, 0.7f, 0.9);
+        int[] call = { 67, 72, 76 };
+        for (int i = 0; i < call.Length; i++)
+        {
+            Brass(buffer, 0.5 + i * 0.22, 2.0 - i * 0.22, Notes.Hz(call[i]), 0.32f, swell);
+        }
+        Bell(buffer, 1.2, Notes.Hz(84), 0.5f, 0.9);
+        return buffer.LowPass(5000).Echo(0.21, 0.3f, 0.25f).ToClip(TitleSting, 0.7f);
+    }
+
     static void Bell(SynthBuffer buffer, double start, double hz, float loudness, double decay)
     {
         double length = decay * 3;

@@ -13,6 +13,7 @@ namespace Tidewake.Game.Shell;
 public sealed class SoundManager : Behaviour
 {
     /// <summary>The registered sound manager.</summary>
+    [ThreadStatic]
     public static SoundManager? instance;
 
     /// <summary>Menu background music.</summary>
@@ -193,11 +194,5 @@ public sealed class SoundManager : Behaviour
         return null;
     }
 
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroyed() => Engine.Unregister(ref instance, this);
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tidewake.Platform.Core;
+using Tidewake.Platform.Mathematics;
 using Tidewake.Platform.UI;
 
 namespace Tidewake.Game.Vessel;
@@ -36,7 +37,7 @@ public class AccelerometerMovement : Behaviour, ILabelDrawer
 
     public virtual Vector3 LowPassFilterAccelerometer()
     {
-        lowPassValue += (Engine.Input.Acceleration - lowPassValue) * Math.Clamp(LowPassFilterFactor, 0f, 1f);
+        lowPassValue = Interp.Lerp(lowPassValue, Engine.Input.Acceleration, LowPassFilterFactor);
         return lowPassValue;
     }
 

@@ -24,7 +24,8 @@ public sealed partial class BoatController : ThrottledBoat
 
     public bool isPlayer;
 
-    /// <summary>The controller that started most recently; the throttle and the HUD switch its thrust.</summary>
+    /// <summary>The controller that started most recently on this thread's game; the throttle and the HUD switch its thrust.</summary>
+    [ThreadStatic]
     public static BoatController? _BM;
 
     public Material? particleMat;
@@ -144,6 +145,9 @@ public sealed partial class BoatController : ThrottledBoat
             Engine.Tweens.ValueTo(GameObject, opacity, 0f, nameof(alphaValue), new TweenArgs { Duration = 2f, Ease = EaseType.EaseOutQuad });
         }
     }
+
+    // A boat that is gone no longer answers the throttle: the next one to start takes the thrust switch.
+    protected override void OnDestroyed() => Engine.Unregister(ref _BM, this);
 
     /// <summary>
     /// The steering wheel's normalised angle, −1 to 1, positive to starboard. Until the on-screen wheel

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Tidewake.Platform.Audio;
+using Tidewake.Platform.Mathematics;
 using Tidewake.Platform.Physics;
 
 namespace Tidewake.Game.Vessel;
 
 /// <summary>
 /// The thrust model shared by every boat that drives itself with a throttle: one physics step of thrust,
-/// the push it gives the hull, the engine pitch it aims at, and the clamped blend towards it.
+/// the push it gives the hull, and the engine pitch it aims at.
 /// </summary>
 public static class BoatThrust
 {
@@ -64,20 +65,6 @@ public static class BoatThrust
         return target < minPitch ? minPitch : target;
     }
 
-    /// <summary>from below 0, to above 1, the straight blend between.</summary>
-    public static float Lerp(float from, float to, float value)
-    {
-        if (value < 0f)
-        {
-            return from;
-        }
-        if (value > 1f)
-        {
-            return to;
-        }
-        return from + (to - from) * value;
-    }
-
     /// <summary>
     /// The push of one physics step, in the hull's own frame: thrust along the bow, then a torque from the raw
     /// inputs, so forward throttle lifts the bow and steering yaws the boat and heels it into the turn.
@@ -93,6 +80,6 @@ public static class BoatThrust
     public static void FollowPitch(AudioSource source, float throttle, float minPitch, float maxPitch, float deltaTime)
     {
         float target = PitchTarget(throttle, minPitch, maxPitch);
-        source.Pitch = Lerp(source.Pitch, target, deltaTime * 0.5f);
+        source.Pitch = Interp.Lerp(source.Pitch, target, deltaTime * 0.5f);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewake.Platform.Core;
+using Tidewake.Platform.Mathematics;
 using Tidewake.Platform.Ocean;
 using Tidewake.Platform.Physics;
 using Tidewake.Platform.Rendering;
@@ -20,28 +21,17 @@ public sealed class Buoyancy : Behaviour
     /// <summary>A hull coming back into view is snapped onto the water at most once in this many frames plus one.</summary>
     const int SnapFrames = 15;
 
-    /// <summary>Speed factor per unit of speed: at 50 units per second and above no sideways push acts.</summary>
-    const float PushFadePerSpeed = 0.02f;
-
-    const float SinkDepthLimit = -3f;
-    const float SlideLimit = 20f;
-    const float SlideDecay = 0.05f;
-
     public OceanSurface? ocean;
     public int renderQueue;
     public bool useFixedUpdate;
     public bool moreAccurate;
     public float magnitude = 2f;
     public float ypos;
-    public List<Vector3> blobs = new();
-    public List<float[]> prevBoya = new();
-    public List<float> sinkForces = new();
     public float CenterOfMassOffset = -1f;
     public float dampCoeff = 0.1f;
     public int SlicesX = 2;
     public int SlicesZ = 2;
     public int interpolation = 3;
-    public int intplt = 3;
     public bool ChoppynessAffectsPosition;
     public float ChoppynessFactor = 0.2f;
     public bool WindAffectsPosition;
@@ -54,27 +44,46 @@ public sealed class Buoyancy : Behaviour
     public MeshRenderer? _renderer;
     public bool sink;
     public float sinkForce = 3f;
-    public float iF = 1f / 3f;
-    public bool interpolate;
-    public Rigidbody? rrigidbody;
-    public int tick;
-    public int tack;
-    public Vector3 wpos;
-    public Vector3 cpos;
-    public bool useGravity;
-    public float accel;
-    public int prevAngleX;
-    public int currAngleX;
-    public float bbboyancy;
-    public float prevBuoyancy;
-    public bool visible;
-    public bool lastvisible;
-    public int lastFrame = -15;
+
+    readonly List<Vector3> _blobs = new();
+    readonly List<float[]> _rings = new();
+    readonly List<float> _sinkForces = new();
+    Rigidbody? _body;
+    bool _usedGravity;
+    bool _interpolate;
+    int _ringLength;
+    float _ringWeight;
+    int _tick;
+    int _tack;
+    Vector3 _pushPoint;
+    float _lastDepth;
+    float _smoothedDepth;
+    float _slide;
+    int _slidePitch;
+    int _lastFrame = -SnapFrames;
+
+    /// <summary>The sample points in the hull's own frame, built when the component starts.</summary>
+    public IReadOnlyList<Vector3> blobs => _blobs;
+
+    /// <summary>Per sample point, the ring of its last depth terms; empty while averaging is off.</summary>
+    public IReadOnlyList<IReadOnlyList<float>> prevBoya => _rings;
+
+    /// <summary>Per sample point, its share of <see cref="sinkForce"/>.</summary>
+    public IReadOnlyList<float> sinkForces => _sinkForces;
+
+    /// <summary>Whether the hull was on screen in the last update; a hull without a renderer always is.</summary>
+    public bool visible { get; private set; }
+
+    /// <summary>Whether the hull was on screen in the update before; tests set it to start a hull as already in view.</summary>
+    public bool lastvisible { get; internal set; }
+
+    /// <summary>The frame of the last snap onto the water.</summary>
+    public int lastFrame => _lastFrame;
 
     /// <summary>Starts or stops sinking: a sinking hull's lift is bounded and a share of <see cref="sinkForce"/> pulls at each point.</summary>
     public void Sink(bool isActive) => sink = isActive;
 
-    public static float Lerp(float from, float to, float value) => BoatThrust.Lerp(from, to, value);
+    public static float Lerp(float from, float to, float value) => Interp.Lerp(from, to, value);
 
     protected override void OnStart()
     {
@@ -94,26 +103,26 @@ public sealed class Buoyancy : Behaviour
         }
 
         dampCoeff = MathF.Abs(dampCoeff);
-        rrigidbody = GetComponent<Rigidbody>();
-        if (rrigidbody is null)
+        _body = GetComponent<Rigidbody>();
+        if (_body is null)
         {
             Engine.Log.Error($"{this} has no Rigidbody to float; the hull is left alone.");
         }
-        useGravity = rrigidbody?.UseGravity ?? false;
+        _usedGravity = _body?.UseGravity ?? false;
 
         // Rings only exist when averaging is on, so the flag follows the setting rather than the content.
-        interpolate = interpolation > 0;
-        if (interpolate)
+        _interpolate = interpolation > 0;
+        if (_interpolate)
         {
-            iF = 1f / interpolation;
-            intplt = interpolation;
+            _ringWeight = 1f / interpolation;
+            _ringLength = interpolation;
         }
         SlicesX = Math.Max(SlicesX, 2);
         SlicesZ = Math.Max(SlicesZ, 2);
         ocean ??= Engine.Ocean ?? Engine.FindFirst<OceanSurface>();
-        if (rrigidbody is not null)
+        if (_body is not null)
         {
-            rrigidbody.CenterOfMass = new Vector3(0f, CenterOfMassOffset, 0f);
+            _body.CenterOfMass = new Vector3(0f, CenterOfMassOffset, 0f);
         }
         BuildGrid();
     }
@@ -151,53 +160,42 @@ public sealed class Buoyancy : Behaviour
             Engine.Log.Error($"{this} has no BoxCollider to span; its sample points sit on a one-metre square.");
         }
         var size = collider?.Size ?? Vector3.One;
-        blobs.Clear();
-        prevBoya.Clear();
-        sinkForces.Clear();
+        _blobs.Clear();
+        _rings.Clear();
+        _sinkForces.Clear();
         float sum = 0f;
         for (int i = 0; i < SlicesX; i++)
         {
             for (int j = 0; j < SlicesZ; j++)
             {
-                blobs.Add(new Vector3(size.X * ((float)i / (SlicesX - 1) - 0.5f), ypos, size.Z * ((float)j / (SlicesZ - 1) - 0.5f)));
-                if (interpolate)
+                _blobs.Add(Flotation.GridPoint(i, j, SlicesX, SlicesZ, size, ypos));
+                if (_interpolate)
                 {
-                    prevBoya.Add(new float[interpolation]);
+                    _rings.Add(new float[interpolation]);
                 }
                 float r = Engine.Random.Value;
-                sinkForces.Add(r * r);
+                _sinkForces.Add(r * r);
                 sum += r * r;
             }
         }
-        for (int k = 0; k < sinkForces.Count; k++)
+        for (int k = 0; k < _sinkForces.Count; k++)
         {
-            // Every draw at exactly 0 would leave nothing to share by; equal shares then.
-            sinkForces[k] = sum > 0f ? sinkForces[k] / sum * sinkForce : sinkForce / sinkForces.Count;
+            _sinkForces[k] = Flotation.SinkShare(_sinkForces[k], sum, sinkForce, _sinkForces.Count);
         }
     }
 
+    /// <summary>One update: watch the hull come into view, lift it at every point, then the sideways pushes and the slide.</summary>
     void Float()
     {
-        var body = rrigidbody;
+        var body = _body;
         if (ocean is null || body is null || !body.IsAlive)
         {
             return;
         }
-        visible = _renderer is null || _renderer.IsVisible;
-        if (visible != lastvisible)
-        {
-            int frame = Engine.Time.FrameCount;
-            if (visible && frame - lastFrame > SnapFrames)
-            {
-                SnapOntoWater();
-                lastFrame = frame;
-            }
-            lastvisible = visible;
-        }
-
+        WatchVisibility();
         if (cvisible)
         {
-            if (useGravity)
+            if (_usedGravity)
             {
                 body.UseGravity = visible;
             }
@@ -207,95 +205,31 @@ public sealed class Buoyancy : Behaviour
             }
         }
 
-        bool oceanOn = ocean.IsActiveAndEnabled;
-        bool fresh = ocean.FreshData == 1;
         bool choppy = ocean.ChoppinessScale > 0f;
-        bool pushesSideways = ChoppynessAffectsPosition || WindAffectsPosition;
-        int chosen = Engine.Random.Range(0, blobs.Count - 1);
-        var transform = Transform;
-        int n = 0;
-        int m = 0;
-        for (int k = 0; k < blobs.Count; k++)
+        LiftAtPoints(body, ocean, choppy);
+        if (_interpolate)
         {
-            wpos = transform.TransformPoint(blobs[k]);
-            // The wind also acts at this point, so it is kept whichever push is on.
-            if (k == chosen && pushesSideways)
-            {
-                cpos = wpos;
-            }
-            if (cvisible && !visible)
-            {
-                continue;
-            }
-
-            float c;
-            if (!oceanOn)
-            {
-                c = magnitude * wpos.Y;
-            }
-            else if (fresh)
-            {
-                float d = choppy ? ocean.GetChoppiness(wpos.X, wpos.Z) : 0f;
-                if (moreAccurate)
-                {
-                    c = magnitude * (wpos.Y - ocean.GetHeightAccurate(wpos.X - d, wpos.Z));
-                }
-                else
-                {
-                    c = prevBuoyancy + (magnitude * (wpos.Y - ocean.GetHeight(wpos.X - d, wpos.Z)) - prevBuoyancy) * 0.5f;
-                    prevBuoyancy = c;
-                }
-                bbboyancy = c;
-            }
-            else
-            {
-                c = bbboyancy;
-            }
-
-            if (sink)
-            {
-                c = MathF.Max(c, SinkDepthLimit) + sinkForces[n];
-                n++;
-            }
-
-            float vy = body.GetPointVelocity(wpos).Y;
-            if (interpolate && visible)
-            {
-                var ring = prevBoya[m];
-                ring[tick] = c;
-                float sum = 0f;
-                for (int slot = 0; slot < intplt; slot++)
-                {
-                    sum += ring[slot];
-                }
-                c = sum * iF;
-            }
-
-            body.AddForceAtPosition(new Vector3(0f, -(dampCoeff * vy + c), 0f), wpos, ForceMode.Force);
-            m++;
+            _tick = Flotation.NextSlot(_tick, _ringLength);
         }
-
-        if (interpolate)
-        {
-            tick++;
-            if (tick >= intplt)
-            {
-                tick = 0;
-            }
-        }
-
-        tack++;
-        if (tack == Engine.Random.Range(2, 9))
-        {
-            tack = 0;
-        }
-        else if (tack >= 10)
-        {
-            tack = 1;
-        }
-
-        PushSideways(body, choppy);
+        _tack = Flotation.NextTack(_tack, Engine.Random.Range(2, 9));
+        PushSideways(body, ocean, choppy);
         Slide(body);
+    }
+
+    void WatchVisibility()
+    {
+        visible = _renderer is null || _renderer.IsVisible;
+        if (visible == lastvisible)
+        {
+            return;
+        }
+        int frame = Engine.Time.FrameCount;
+        if (visible && frame - _lastFrame > SnapFrames)
+        {
+            SnapOntoWater();
+            _lastFrame = frame;
+        }
+        lastvisible = visible;
     }
 
     void SnapOntoWater()
@@ -306,26 +240,85 @@ public sealed class Buoyancy : Behaviour
         Transform.Position = position;
     }
 
-    void PushSideways(Rigidbody body, bool choppy)
+    void LiftAtPoints(Rigidbody body, OceanSurface sea, bool choppy)
     {
-        float s = body.Velocity.Length() * PushFadePerSpeed;
-        if (s >= 1f)
+        bool oceanOn = sea.IsActiveAndEnabled;
+        bool fresh = sea.FreshData == 1;
+        bool pushesSideways = ChoppynessAffectsPosition || WindAffectsPosition;
+        int chosen = Engine.Random.Range(0, _blobs.Count - 1);
+        bool skipped = cvisible && !visible;
+        var transform = Transform;
+        for (int k = 0; k < _blobs.Count; k++)
+        {
+            var point = transform.TransformPoint(_blobs[k]);
+            // The wind also acts at this point, so it is kept whichever push is on.
+            if (k == chosen && pushesSideways)
+            {
+                _pushPoint = point;
+            }
+            if (skipped)
+            {
+                continue;
+            }
+
+            // Points are skipped all or none, so k also counts the sink shares and the rings.
+            float c = DepthTerm(sea, point, oceanOn, fresh, choppy);
+            if (sink)
+            {
+                c = Flotation.Sinking(c, _sinkForces[k]);
+            }
+            float vy = body.GetPointVelocity(point).Y;
+            if (_interpolate && visible)
+            {
+                var ring = _rings[k];
+                ring[_tick] = c;
+                c = Flotation.Mean(ring.AsSpan(0, _ringLength), _ringWeight);
+            }
+            body.AddForceAtPosition(new Vector3(0f, Flotation.VerticalForce(dampCoeff, vy, c), 0f), point, ForceMode.Force);
+        }
+    }
+
+    /// <summary>The depth term at a world point; without fresh ocean data the last one is used again.</summary>
+    float DepthTerm(OceanSurface sea, Vector3 point, bool oceanOn, bool fresh, bool choppy)
+    {
+        if (!oceanOn)
+        {
+            return Flotation.Depth(magnitude, point.Y, 0f);
+        }
+        if (!fresh)
+        {
+            return _lastDepth;
+        }
+        float shift = choppy ? sea.GetChoppiness(point.X, point.Z) : 0f;
+        if (moreAccurate)
+        {
+            _lastDepth = Flotation.Depth(magnitude, point.Y, sea.GetHeightAccurate(point.X - shift, point.Z));
+        }
+        else
+        {
+            _smoothedDepth = Flotation.Smoothed(_smoothedDepth, Flotation.Depth(magnitude, point.Y, sea.GetHeight(point.X - shift, point.Z)));
+            _lastDepth = _smoothedDepth;
+        }
+        return _lastDepth;
+    }
+
+    void PushSideways(Rigidbody body, OceanSurface sea, bool choppy)
+    {
+        float fade = Flotation.PushFade(body.Velocity.Length());
+        if (fade == 0f)
         {
             return;
         }
-        float f = 1f - s;
         var hull = Transform.Position;
         if (ChoppynessAffectsPosition && (!cvisible || visible) && choppy)
         {
-            float q = moreAccurate ? ocean!.FastChoppinessAccurate : ocean!.FastChoppiness;
-            var force = new Vector3(q * ChoppynessFactor * Engine.Random.Range(0.5f, 1.3f) * f, 0f, 0f);
-            body.AddForceAtPosition(force, tack != 0 ? hull : cpos, ForceMode.Force);
+            float q = moreAccurate ? sea.FastChoppinessAccurate : sea.FastChoppiness;
+            var force = new Vector3(Flotation.ChoppinessPush(q, ChoppynessFactor, Engine.Random.Range(0.5f, 1.3f), fade), 0f, 0f);
+            body.AddForceAtPosition(force, _tack != 0 ? hull : _pushPoint, ForceMode.Force);
         }
         if (WindAffectsPosition && (!wvisible || visible))
         {
-            var wind = ocean!.Wind;
-            var force = new Vector3(wind.X, 0f, wind.Y) * (WindFactor * f);
-            body.AddForceAtPosition(force, tack == 1 ? cpos : hull, ForceMode.Force);
+            body.AddForceAtPosition(Flotation.WindPush(sea.Wind, WindFactor, fade), _tack == 1 ? _pushPoint : hull, ForceMode.Force);
         }
     }
 
@@ -335,24 +328,17 @@ public sealed class Buoyancy : Behaviour
         {
             return;
         }
-        float a = Transform.LocalEulerAngles.X;
-        currAngleX = (int)a;
-        if (currAngleX != prevAngleX)
+        float pitch = Transform.LocalEulerAngles.X;
+        int wholeDegrees = (int)pitch;
+        if (wholeDegrees != _slidePitch)
         {
-            if (a > 270f && a < 355f)
-            {
-                accel = MathF.Max(accel + (360f - a) * -0.1f * slideFactor, -SlideLimit);
-            }
-            if (a > 5f && a < 90f)
-            {
-                accel = MathF.Min(accel + a * 0.1f * slideFactor, SlideLimit);
-            }
-            prevAngleX = currAngleX;
+            _slide = Flotation.Slide(_slide, pitch, slideFactor);
+            _slidePitch = wholeDegrees;
         }
-        if ((int)accel != 0)
+        if ((int)_slide != 0)
         {
-            body.AddRelativeForce(new Vector3(0f, 0f, accel), ForceMode.Acceleration);
+            body.AddRelativeForce(new Vector3(0f, 0f, _slide), ForceMode.Acceleration);
         }
-        accel = accel > 0f ? MathF.Max(accel - SlideDecay, 0f) : MathF.Min(accel + SlideDecay, 0f);
+        _slide = Flotation.SlideDecay(_slide);
     }
 }

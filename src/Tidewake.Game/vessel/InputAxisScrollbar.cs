@@ -20,9 +20,9 @@ public sealed class InputAxisScrollbar : Behaviour
     public void HandleInput(float value)
     {
         Engine.Log.Debug("something");
-        if (BoatController._BM is not null)
+        if (Engine.Owned(BoatController._BM) is { } boat)
         {
-            BoatController._BM.retry = false;
+            boat.retry = false;
         }
         _scrollbar ??= GetComponent<Scrollbar>();
         if (_scrollbar is null)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewake.Game.Shell;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.UI;
 
@@ -22,8 +23,15 @@ public sealed class JoystickMobile : Behaviour, IPointerHandler
     public bool m_UseX;
     public bool m_UseY;
 
-    /// <summary>The knob's last displacement: x positive left of rest, y positive above it, ±1 at full travel.</summary>
-    public static Vector2 delta;
+    /// <summary>
+    /// The knob's last displacement in the state of the game made last on this thread: x positive left of
+    /// rest, y positive above it, ±1 at full travel.
+    /// </summary>
+    public static Vector2 delta
+    {
+        get => GameState.OfThisThread.JoystickDelta;
+        set => GameState.OfThisThread.JoystickDelta = value;
+    }
 
     protected override void OnEnabled()
     {
@@ -57,7 +65,7 @@ public sealed class JoystickMobile : Behaviour, IPointerHandler
     {
         // A range of 0 (a screen under 8 pixels wide) would divide by zero; the knob cannot move then anyway.
         float range = Math.Max(MovementRange, 1);
-        delta = new Vector2((m_StartPos.X - value.X) / range, (value.Y - m_StartPos.Y) / range);
+        Engine.State<GameState>().JoystickDelta = new Vector2((m_StartPos.X - value.X) / range, (value.Y - m_StartPos.Y) / range);
     }
 
     Vector3 ScreenPosition()

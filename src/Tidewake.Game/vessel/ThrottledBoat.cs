@@ -1,5 +1,6 @@
 using Tidewake.Platform.Audio;
 using Tidewake.Platform.Core;
+using Tidewake.Platform.Mathematics;
 using Tidewake.Platform.Physics;
 
 namespace Tidewake.Game.Vessel;
@@ -33,7 +34,7 @@ public abstract class ThrottledBoat : Behaviour
         m_horizontalInput = iHorizontalInput;
     }
 
-    public static float Lerp(float from, float to, float value) => BoatThrust.Lerp(from, to, value);
+    public static float Lerp(float from, float to, float value) => Interp.Lerp(from, to, value);
 
     /// <summary>One physics step of thrust for the throttle <paramref name="v"/>.</summary>
     protected void IntegrateThrust(float v) =>

@@ -13,22 +13,22 @@ namespace Tidewake.Platform.Audio;
 public sealed class AudioSource : Behaviour
 {
     /// <summary>Name of the clip <see cref="Play"/> starts, looked up in the game's clip library.</summary>
-    public string Clip = string.Empty;
+    public string Clip { get; set; } = string.Empty;
 
     /// <summary>Loudness from 0 to 1.</summary>
-    public float Volume = 1f;
+    public float Volume { get; set; } = 1f;
 
     /// <summary>Playback speed: 1 is the clip's own pitch, 2 an octave up and twice as fast.</summary>
-    public float Pitch = 1f;
+    public float Pitch { get; set; } = 1f;
 
     /// <summary>Whether <see cref="Play"/> repeats the clip until stopped.</summary>
-    public bool Loop;
+    public bool Loop { get; set; }
 
     /// <summary>Silences the source without stopping it.</summary>
-    public bool Mute;
+    public bool Mute { get; set; }
 
     /// <summary>Starts <see cref="Play"/> when the source starts, and again each time it is enabled after that.</summary>
-    public bool AutoPlay;
+    public bool AutoPlay { get; set; }
 
     internal readonly List<(int Voice, float Scale)> Shots = new();
     internal int MainVoice;

@@ -68,7 +68,7 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
     {
         if (source.MainVoice != 0)
         {
-            _backend.Stop(source.MainVoice);
+            _backend.StopVoice(source.MainVoice);
         }
         source.MainVoice = Start(source, clip, 1f, source.Loop, oneShot: false);
     }
@@ -103,12 +103,12 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
     {
         if (source.MainVoice != 0)
         {
-            _backend.Stop(source.MainVoice);
+            _backend.StopVoice(source.MainVoice);
             source.MainVoice = 0;
         }
         foreach (var (voice, _) in source.Shots)
         {
-            _backend.Stop(voice);
+            _backend.StopVoice(voice);
         }
         source.Shots.Clear();
     }

@@ -15,13 +15,13 @@ public interface IAudioBackend : IDisposable
     /// Starts a voice of a loaded clip from its beginning. <paramref name="oneShot"/> marks a copy that
     /// overlaps whatever its source already plays. Returns the voice, or 0 when it could not start.
     /// </summary>
-    int Start(AudioClip clip, float volume, float pitch, bool loop, bool oneShot);
+    int Start(AudioClip clip, float volume, float pitch, bool looping, bool oneShot);
 
     /// <summary>Changes a playing voice's volume (0 to 1), pitch (1 is the clip's own speed) and looping.</summary>
-    void Update(int voice, float volume, float pitch, bool loop);
+    void Update(int voice, float volume, float pitch, bool looping);
 
     /// <summary>Stops a voice; a voice that has already ended is ignored.</summary>
-    void Stop(int voice);
+    void StopVoice(int voice);
 
     /// <summary>Whether the voice is still sounding; false once it has ended, been stopped or never existed.</summary>
     bool IsPlaying(int voice);

@@ -52,31 +52,31 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public void Load(AudioClip clip) => _loaded.Add(clip);
 
     /// <summary>Starts a voice and records a play or one-shot. Throws when the clip was not loaded first, which the engine never does.</summary>
-    public int Start(AudioClip clip, float volume, float pitch, bool loop, bool oneShot)
+    public int Start(AudioClip clip, float volume, float pitch, bool looping, bool oneShot)
     {
         if (!_loaded.Contains(clip))
         {
             throw new InvalidOperationException($"Clip '{clip.Name}' was started before it was loaded.");
         }
         int voice = _nextVoice++;
-        _voices[voice] = new Voice(clip) { Pitch = pitch, Loop = loop };
-        Record(oneShot ? AudioEventKind.OneShot : AudioEventKind.Play, voice, clip.Name, volume, pitch, loop);
+        _voices[voice] = new Voice(clip) { Pitch = pitch, Loop = looping };
+        Record(oneShot ? AudioEventKind.OneShot : AudioEventKind.Play, voice, clip.Name, volume, pitch, looping);
         return voice;
     }
 
     /// <summary>Changes a playing voice's pitch and looping and records the change; an ended voice is ignored.</summary>
-    public void Update(int voice, float volume, float pitch, bool loop)
+    public void Update(int voice, float volume, float pitch, bool looping)
     {
         if (_voices.TryGetValue(voice, out var playing))
         {
             playing.Pitch = pitch;
-            playing.Loop = loop;
-            Record(AudioEventKind.Update, voice, playing.Clip.Name, volume, pitch, loop);
+            playing.Loop = looping;
+            Record(AudioEventKind.Update, voice, playing.Clip.Name, volume, pitch, looping);
         }
     }
 
     /// <summary>Ends a voice and records the stop; an ended voice is ignored and records nothing.</summary>
-    public void Stop(int voice)
+    public void StopVoice(int voice)
     {
         if (_voices.Remove(voice, out var playing))
         {
@@ -118,9 +118,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
     /// <summary>Drops every voice without recording stops.</summary>
     public void Dispose() => _voices.Clear();
 
-    void Record(AudioEventKind kind, int voice, string clip, float volume, float pitch, bool loop)
+    void Record(AudioEventKind kind, int voice, string clip, float volume, float pitch, bool looping)
     {
-        _events.Enqueue(new AudioEvent(kind, _frame(), voice, clip, volume, pitch, loop));
+        _events.Enqueue(new AudioEvent(kind, _frame(), voice, clip, volume, pitch, looping));
         if (_events.Count > _keptEvents)
         {
             _events.Dequeue();

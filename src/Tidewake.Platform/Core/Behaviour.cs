@@ -154,7 +154,7 @@ public abstract class Behaviour : Component
     public Sequence Run(IEnumerator<Wait> steps) => Engine.Scheduler.Start(this, steps);
 
     /// <summary>Stops a timed sequence started by this behaviour.</summary>
-    public void Stop(Sequence? sequence) => sequence?.Stop();
+    public static void Stop(Sequence? sequence) => sequence?.Stop();
 
     /// <summary>Stops every timed sequence this behaviour started.</summary>
     public void StopAllSequences() => Engine.Scheduler.StopAll(this);

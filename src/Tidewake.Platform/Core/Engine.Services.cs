@@ -16,6 +16,7 @@ public sealed partial class Engine
     AudioSystem? _audio;
     RenderWorld? _rendering;
     IAdvertising? _advertising;
+    ILinkService? _links;
 
     // Enabled oceans, latest last; a level has one, but during a scene change the old and the new may overlap for a frame.
     readonly List<OceanSurface> _oceans = new();
@@ -43,6 +44,31 @@ public sealed partial class Engine
     {
         get => _advertising ??= new RecordedAdvertising(this);
         set => _advertising = value;
+    }
+
+    /// <summary>The link service screens open addresses through; the recording stand-in, which opens nothing, unless the host sets another.</summary>
+    public ILinkService Links
+    {
+        get => _links ??= new RecordingLinkService(this);
+        set => _links = value;
+    }
+
+    /// <summary>The game's link addresses by setting name; the content's settings once the host has applied the project, none before.</summary>
+    public LinkSettings LinkSettings { get; set; } = LinkSettings.None;
+
+    /// <summary>
+    /// Opens the address of the link setting <paramref name="name"/> through <see cref="Links"/>. A setting that
+    /// does not exist is logged and nothing is opened; false then, or when the service refuses the address.
+    /// </summary>
+    public bool OpenLink(string name)
+    {
+        var address = LinkSettings.Address(name);
+        if (address is null)
+        {
+            Log.Warning($"There is no link setting '{name}'; nothing is opened.");
+            return false;
+        }
+        return Links.Open(address);
     }
 
     /// <summary>The scene's ocean: the most recently enabled ocean surface that is still enabled, or null when there is none.</summary>

@@ -27,6 +27,7 @@ public sealed partial class Engine : IDisposable
         Preferences = options.Preferences ?? new MemoryPreferences();
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this, options.Scenes);
+        ClaimThread();
     }
 
     /// <summary>The game's clocks and frame counts, advanced by each step.</summary>

@@ -49,6 +49,9 @@ public sealed class InputState
     /// <summary>The device's back key.</summary>
     public const string BackKey = "Escape";
 
+    /// <summary>The gamepad's button that acts as the back key.</summary>
+    public const string GamepadBackButton = "GamepadB";
+
     /// <summary>"Mouse X" and "Mouse Y" per pixel of movement, so a brisk 10-pixel move reads about 1.</summary>
     public const float PointerAxisScale = 0.1f;
 
@@ -85,8 +88,8 @@ public sealed class InputState
     /// <summary>Whether a key came up this frame.</summary>
     public bool WasKeyReleased(string key) => _released.Contains(key);
 
-    /// <summary>Whether the device's back key went down this frame (Escape on the desktop).</summary>
-    public bool BackPressed => WasKeyPressed(BackKey);
+    /// <summary>Whether the device's back key went down this frame (Escape on the desktop, or the gamepad's B).</summary>
+    public bool BackPressed => WasKeyPressed(BackKey) || WasKeyPressed(GamepadBackButton);
 
     /// <summary>Pointer (mouse or first touch) position in screen pixels, origin at the lower left.</summary>
     public Vector2 PointerPosition { get; set; }

@@ -26,11 +26,8 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public Color WithAlpha(float alpha) => this with { A = alpha };
 
     /// <summary>Blends two colours, with the factor clamped to 0..1.</summary>
-    public static Color Lerp(Color a, Color b, float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return new Color(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
-    }
+    public static Color Lerp(Color a, Color b, float t) =>
+        new(Interp.Lerp(a.R, b.R, t), Interp.Lerp(a.G, b.G, t), Interp.Lerp(a.B, b.B, t), Interp.Lerp(a.A, b.A, t));
 
     /// <summary>A colour from 0–255 channels, the way artists write them.</summary>
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);

@@ -14,11 +14,14 @@ public static class Interp
     /// <summary><paramref name="value"/> clamped to 0..1.</summary>
     public static float Clamp01(float value) => value < 0f ? 0f : value > 1f ? 1f : value;
 
-    /// <summary>From <paramref name="a"/> to <paramref name="b"/> by <paramref name="t"/>, clamped to 0..1.</summary>
-    public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
+    /// <summary>
+    /// From <paramref name="a"/> to <paramref name="b"/> by <paramref name="t"/>, clamped to 0..1: below 0 it is
+    /// <paramref name="a"/> and above 1 exactly <paramref name="b"/>, where a + (b − a) could miss it by a rounding.
+    /// </summary>
+    public static float Lerp(float a, float b, float t) => t < 0f ? a : t > 1f ? b : a + (b - a) * t;
 
-    /// <summary>From <paramref name="a"/> to <paramref name="b"/> by <paramref name="t"/>, clamped to 0..1.</summary>
-    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + (b - a) * Clamp01(t);
+    /// <summary>From <paramref name="a"/> to <paramref name="b"/> by <paramref name="t"/>, clamped to 0..1 like the scalar one.</summary>
+    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => t < 0f ? a : t > 1f ? b : a + (b - a) * t;
 
     /// <summary>From <paramref name="a"/> to <paramref name="b"/> by <paramref name="t"/>, which may lie outside 0..1.</summary>
     public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;

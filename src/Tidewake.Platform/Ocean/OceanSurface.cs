@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Runtime.Intrinsics;
 using Tidewake.Platform.Core;
@@ -39,25 +40,25 @@ public sealed class OceanSurface : Behaviour
     };
 
     /// <summary>Multiplies every wave's height (and its horizontal displacement): 1 is calm, 5 the storm. Takes effect on the next query.</summary>
-    public float WaveHeightScale = 1f;
+    public float WaveHeightScale { get; set; } = 1f;
 
     /// <summary>Multiplies the horizontal displacement; 0 or less turns it off, and every choppiness query then answers 0.</summary>
-    public float ChoppinessScale = 1f;
+    public float ChoppinessScale { get; set; } = 1f;
 
     /// <summary>The wind: X along world x, Y along world z, in metres per second. Reported to the hulls; the waves keep their own heading.</summary>
-    public Vector2 Wind = new(2f, 4f);
+    public Vector2 Wind { get; set; } = new(2f, 4f);
 
     /// <summary>Length of the longest wave, in metres; the others are shorter in fixed proportions.</summary>
-    public float Wavelength = DefaultWavelength;
+    public float Wavelength { get; set; } = DefaultWavelength;
 
     /// <summary>Crest height of the longest wave at a wave-height scale of 1, in metres. At 0.12 the calm sea runs about 0.3 to 0.6 m from trough to crest.</summary>
-    public float Amplitude = 0.12f;
+    public float Amplitude { get; set; } = 0.12f;
 
     /// <summary>Crest sharpness from 0 (round sine swells) to 1 (as sharp as the storm allows without folding), clamped to that range.</summary>
-    public float Steepness = 0.8f;
+    public float Steepness { get; set; } = 0.8f;
 
     /// <summary>Heading the longest wave travels towards, in degrees: 0 towards +z, 90 towards +x.</summary>
-    public float WaveHeading = 30f;
+    public float WaveHeading { get; set; } = 30f;
 
     readonly OceanWave[] _waves = new OceanWave[WaveCount];
     GameTime? _time;
@@ -75,6 +76,7 @@ public sealed class OceanSurface : Behaviour
     float _lastChoppinessAccurate;
 
     /// <summary>Always 1: the waves are a formula of game time, so heights may be queried in every update, frame or physics step.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "The ship code asks the ocean it holds, as it would an ocean whose data arrive in batches.")]
     public int FreshData => 1;
 
     /// <summary>The choppiness at the point of the most recent location query, without a new lookup; 0 before any query.</summary>

@@ -8,11 +8,11 @@ public sealed class BoxCollider : Collider
 {
     /// <summary>Centre of the box in the object's local frame.</summary>
     [ContentRange(-PhysicsLimits.MaximumDistance, PhysicsLimits.MaximumDistance, PhysicsLimits.Beyond)]
-    public Vector3 Center;
+    public Vector3 Center { get; set; }
 
     /// <summary>Full size of the box along the object's local axes, before the object's scale.</summary>
     [ContentRange(-PhysicsLimits.MaximumExtent, PhysicsLimits.MaximumExtent, PhysicsLimits.Beyond)]
-    public Vector3 Size = Vector3.One;
+    public Vector3 Size { get; set; } = Vector3.One;
 
     internal override void GetLocalBox(out Vector3 center, out Vector3 size)
     {

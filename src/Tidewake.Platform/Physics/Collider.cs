@@ -18,7 +18,7 @@ public abstract class Collider : Behaviour
     const float MinimumExtent = 1e-3f;
 
     /// <summary>A trigger reports overlaps (<c>OnTriggerEnter</c>, <c>OnTriggerStay</c>, <c>OnTriggerExit</c>) and never pushes anything.</summary>
-    public bool IsTrigger;
+    public bool IsTrigger { get; set; }
 
     bool _warnedSize;
 

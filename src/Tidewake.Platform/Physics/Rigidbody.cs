@@ -23,22 +23,22 @@ public sealed class Rigidbody : Behaviour
 
     /// <summary>Mass in kilograms.</summary>
     [ContentRange(0f, PhysicsLimits.MaximumMass, PhysicsLimits.Beyond)]
-    public float Mass = 1f;
+    public float Mass { get; set; } = 1f;
 
     /// <summary>Whether gravity (9.81 m/s² downwards) pulls the body.</summary>
-    public bool UseGravity = true;
+    public bool UseGravity { get; set; } = true;
 
     /// <summary>Moved by code only, pushed by nothing.</summary>
-    public bool IsKinematic;
+    public bool IsKinematic { get; set; }
 
     /// <summary>World axes along which the body may not move or about which it may not turn.</summary>
-    public RigidbodyConstraints Constraints;
+    public RigidbodyConstraints Constraints { get; set; }
 
     /// <summary>Linear drag d: after each physics step the velocity becomes v / (1 + d × Δt).</summary>
-    public float Drag;
+    public float Drag { get; set; }
 
     /// <summary>Angular drag, applied to the angular velocity the same way as <see cref="Drag"/>.</summary>
-    public float AngularDrag = 0.05f;
+    public float AngularDrag { get; set; } = 0.05f;
 
     Vector3? _customCenterOfMass;
     Vector3 _velocityOutside;

@@ -24,17 +24,19 @@ internal static partial class FolderSync
         {
             throw new IOException($"cannot open folder {folder} to flush it (errno {Marshal.GetLastPInvokeError()})");
         }
-        try
+        // Neither call throws, so the folder is always closed; close may report a write error of its own, so it counts too.
+        int flushed = Fsync(descriptor);
+        int flushError = flushed == 0 ? 0 : Marshal.GetLastPInvokeError();
+        int closed = Close(descriptor);
+        int closeError = closed == 0 ? 0 : Marshal.GetLastPInvokeError();
+        // Some file systems cannot flush a folder and say so with EINVAL; there is nothing more to do on them.
+        if (flushed != 0 && flushError != InvalidArgument)
         {
-            // Some file systems cannot flush a folder and say so with EINVAL; there is nothing more to do on them.
-            if (Fsync(descriptor) != 0 && Marshal.GetLastPInvokeError() is int error && error != InvalidArgument)
-            {
-                throw new IOException($"cannot flush folder {folder} (errno {error})");
-            }
+            throw new IOException($"cannot flush folder {folder} (errno {flushError})");
         }
-        finally
+        if (closed != 0)
         {
-            Close(descriptor);
+            throw new IOException($"cannot close folder {folder} after flushing it (errno {closeError})");
         }
     }
 
@@ -44,6 +46,6 @@ internal static partial class FolderSync
     [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
     private static partial int Fsync(int descriptor);
 
-    [LibraryImport("libc", EntryPoint = "close")]
+    [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
     private static partial int Close(int descriptor);
 }

@@ -14,22 +14,22 @@ public sealed class Atmosphere : Behaviour
     public const string TintName = "_Tint";
 
     /// <summary>The sky: its main colour is the colour overhead; its "_Tint" (white when unset) multiplies sky and fog.</summary>
-    public Material Sky = new() { Color = new Color(0.24f, 0.52f, 0.86f) };
+    public Material Sky { get; set; } = new() { Color = new Color(0.24f, 0.52f, 0.86f) };
 
     /// <summary>Colour of the horizon and of the distance fog.</summary>
-    public Color FogColor = new(0.78f, 0.87f, 0.93f);
+    public Color FogColor { get; set; } = new(0.78f, 0.87f, 0.93f);
 
     /// <summary>Light that reaches every surface, lit or not.</summary>
-    public Color AmbientColor = new(0.42f, 0.45f, 0.52f);
+    public Color AmbientColor { get; set; } = new(0.42f, 0.45f, 0.52f);
 
     /// <summary>Whether meshes fade into the fog colour with distance.</summary>
-    public bool Fog = true;
+    public bool Fog { get; set; } = true;
 
     /// <summary>Distance in metres where the fog begins.</summary>
-    public float FogStart = 80f;
+    public float FogStart { get; set; } = 80f;
 
     /// <summary>Distance in metres where the fog hides everything.</summary>
-    public float FogEnd = 450f;
+    public float FogEnd { get; set; } = 450f;
 
     /// <summary>The colour overhead after the tint.</summary>
     public Color ZenithColor => Tinted(Sky.Color);

@@ -12,34 +12,34 @@ namespace Tidewake.Platform.Rendering;
 public sealed class Camera : Behaviour
 {
     /// <summary>Vertical field of view in degrees; unused when orthographic.</summary>
-    public float FieldOfView = 60f;
+    public float FieldOfView { get; set; } = 60f;
 
     /// <summary>Nearest distance drawn, in metres along the view.</summary>
-    public float NearClip = 0.3f;
+    public float NearClip { get; set; } = 0.3f;
 
     /// <summary>Farthest distance drawn, in metres along the view.</summary>
-    public float FarClip = 1000f;
+    public float FarClip { get; set; } = 1000f;
 
     /// <summary>Whether the view is a parallel projection (a top view, a radar) rather than a perspective.</summary>
-    public bool Orthographic;
+    public bool Orthographic { get; set; }
 
     /// <summary>Half the height of an orthographic view, in metres.</summary>
-    public float OrthographicSize = 5f;
+    public float OrthographicSize { get; set; } = 5f;
 
     /// <summary>Where in the window the camera draws.</summary>
-    public ViewportRect Rect = ViewportRect.Full;
+    public ViewportRect Rect { get; set; } = ViewportRect.Full;
 
     /// <summary>Draw order: cameras with a greater depth draw later, over those before.</summary>
-    public float Depth;
+    public float Depth { get; set; }
 
     /// <summary>What is painted before the meshes.</summary>
-    public CameraClear Clear = CameraClear.Sky;
+    public CameraClear Clear { get; set; } = CameraClear.Sky;
 
     /// <summary>The colour painted with <see cref="CameraClear.SolidColor"/>, and the sky's when the scene has no atmosphere.</summary>
-    public Color BackgroundColor = new(0.19f, 0.3f, 0.47f);
+    public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
     /// <summary>One bit per layer: renderers on layers whose bit is clear are not drawn by this camera.</summary>
-    public int CullingMask = -1;
+    public int CullingMask { get; set; } = -1;
 
     /// <summary>The viewport in pixels of the current window, origin lower left; empty when it lies off screen.</summary>
     public PixelRect PixelRect => Rect.ToPixels(Engine.Screen.Width, Engine.Screen.Height);

@@ -7,16 +7,16 @@ namespace Tidewake.Platform.Rendering;
 public sealed class Light : Behaviour
 {
     /// <summary>Whether the light shines from afar along its forward axis or from its position outwards.</summary>
-    public LightKind Kind = LightKind.Directional;
+    public LightKind Kind { get; set; } = LightKind.Directional;
 
     /// <summary>Colour of the light, scaled by <see cref="Intensity"/>; its opacity is unused.</summary>
-    public Color Color = Color.White;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>Brightness factor; 0 is dark.</summary>
-    public float Intensity = 1f;
+    public float Intensity { get; set; } = 1f;
 
     /// <summary>Distance in metres at which a point light has faded to nothing.</summary>
-    public float Range = 10f;
+    public float Range { get; set; } = 10f;
 
     /// <summary>Starts shading the meshes.</summary>
     protected override void OnEnabled() => Engine.Rendering.Add(this);

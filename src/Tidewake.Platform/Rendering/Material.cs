@@ -25,16 +25,16 @@ public sealed class Material
     public const int TransparentThreshold = 2500;
 
     /// <summary>A label for logs and tools.</summary>
-    public string Name = string.Empty;
+    public string Name { get; set; } = string.Empty;
 
     /// <summary>The main colour ("_Color").</summary>
-    public Color Color = Color.White;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>Draw order: lower first. -1 takes <see cref="OpaqueQueue"/> or <see cref="TransparentQueue"/> from the drawn opacity.</summary>
-    public int RenderQueue = -1;
+    public int RenderQueue { get; set; } = -1;
 
     /// <summary>The other named colours; set them through <see cref="SetColor"/>.</summary>
-    public List<NamedColor> Colors = new();
+    public List<NamedColor> Colors { get; set; } = new();
 
     /// <summary>The colour under a name; white (which changes nothing when multiplied) when the name was never set.</summary>
     public Color GetColor(string name)

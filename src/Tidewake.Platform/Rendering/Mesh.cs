@@ -12,25 +12,25 @@ namespace Tidewake.Platform.Rendering;
 public sealed class Mesh
 {
     /// <summary>Which built-in solid to draw, or <see cref="MeshShape.Custom"/> for the arrays below.</summary>
-    public MeshShape Shape = MeshShape.Box;
+    public MeshShape Shape { get; set; } = MeshShape.Box;
 
     /// <summary>Size of a built-in shape in metres (see <see cref="MeshShape"/> for what each axis means).</summary>
-    public Vector3 Size = Vector3.One;
+    public Vector3 Size { get; set; } = Vector3.One;
 
     /// <summary>Sides around a round shape; few sides give the faceted low-poly look.</summary>
-    public int Segments = 16;
+    public int Segments { get; set; } = 16;
 
     /// <summary>Positions of a custom mesh.</summary>
-    public Vector3[] Vertices = Array.Empty<Vector3>();
+    public Vector3[] Vertices { get; set; } = Array.Empty<Vector3>();
 
     /// <summary>Normals of a custom mesh, one per vertex; empty for faceted shading.</summary>
-    public Vector3[] Normals = Array.Empty<Vector3>();
+    public Vector3[] Normals { get; set; } = Array.Empty<Vector3>();
 
     /// <summary>Colours of a custom mesh, one per vertex; empty for white.</summary>
-    public Color[] Colors = Array.Empty<Color>();
+    public Color[] Colors { get; set; } = Array.Empty<Color>();
 
     /// <summary>Triangles of a custom mesh, three indices each, front faces clockwise as seen from the front.</summary>
-    public int[] Indices = Array.Empty<int>();
+    public int[] Indices { get; set; } = Array.Empty<int>();
 
     int _version;
     int _builtVersion = -1;

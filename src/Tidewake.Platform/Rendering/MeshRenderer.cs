@@ -7,10 +7,10 @@ namespace Tidewake.Platform.Rendering;
 public sealed class MeshRenderer : Behaviour
 {
     /// <summary>The shape to draw.</summary>
-    public Mesh Mesh = new();
+    public Mesh Mesh { get; set; } = new();
 
     /// <summary>How the shape looks: its colours and draw order.</summary>
-    public Material Material = new();
+    public Material Material { get; set; } = new();
 
     /// <summary>The triangles to draw, in the object's frame.</summary>
     public MeshGeometry Geometry => Engine.Rendering.GeometryOf(this);

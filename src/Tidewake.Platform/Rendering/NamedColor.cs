@@ -7,8 +7,8 @@ namespace Tidewake.Platform.Rendering;
 public sealed class NamedColor
 {
     /// <summary>The slot's name, such as "_TintColor".</summary>
-    public string Name = string.Empty;
+    public string Name { get; set; } = string.Empty;
 
     /// <summary>The colour in the slot.</summary>
-    public Color Value = Color.White;
+    public Color Value { get; set; } = Color.White;
 }

@@ -8,13 +8,13 @@ namespace Tidewake.Platform.Rendering;
 public struct ViewportRect
 {
     /// <summary>Left edge, as a part of the window's width from its left.</summary>
-    public float X;
+    public float X { get; set; }
     /// <summary>Bottom edge, as a part of the window's height from its bottom.</summary>
-    public float Y;
+    public float Y { get; set; }
     /// <summary>Width as a part of the window's width; 1 spans it.</summary>
-    public float Width;
+    public float Width { get; set; }
     /// <summary>Height as a part of the window's height; 1 spans it.</summary>
-    public float Height;
+    public float Height { get; set; }
 
     /// <summary>A rectangle from its lower-left corner and size, all as parts of the window.</summary>
     public ViewportRect(float x, float y, float width, float height)

@@ -7,8 +7,8 @@ public interface ISceneSource
     IReadOnlyList<string> BuildOrder { get; }
 
     /// <summary>Reads and checks a whole scene; on any fault returns null and says what is wrong and where.</summary>
-    ISceneContent? ReadScene(string name, out string? error);
+    ISceneContent? ReadScene(string name, out string? problem);
 
     /// <summary>Reads and checks a template (one object with its children) by name.</summary>
-    ISceneContent? ReadTemplate(string name, out string? error);
+    ISceneContent? ReadTemplate(string name, out string? problem);
 }

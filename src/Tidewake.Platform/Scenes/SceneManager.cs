@@ -34,6 +34,9 @@ public sealed class SceneManager
     /// <summary>Scene names in build order, as the source gives them; a build position indexes this list.</summary>
     public IReadOnlyList<string> BuildOrder => Source.BuildOrder;
 
+    /// <summary>Whether the build's scene list holds <paramref name="name"/> (names match exactly).</summary>
+    public bool Contains(string name) => IndexOf(name) >= 0;
+
     /// <summary>Asks for a single-scene load of <paramref name="name"/> at the end of this frame, after any asked for before it.</summary>
     public void Load(string name) => _pending.Add(name);
 

@@ -48,34 +48,34 @@ public sealed class SceneSet : ISceneSource
     }
 
     /// <summary>A scene added here by that name, else the fallback's; without either, null and an error naming it.</summary>
-    public ISceneContent? ReadScene(string name, out string? error)
+    public ISceneContent? ReadScene(string name, out string? problem)
     {
         if (_scenes.TryGetValue(name, out var content))
         {
-            error = null;
+            problem = null;
             return content;
         }
         if (_fallback is not null)
         {
-            return _fallback.ReadScene(name, out error);
+            return _fallback.ReadScene(name, out problem);
         }
-        error = $"There is no scene named '{name}'.";
+        problem = $"There is no scene named '{name}'.";
         return null;
     }
 
     /// <summary>A template added here by that name, else the fallback's; without either, null and an error naming it.</summary>
-    public ISceneContent? ReadTemplate(string name, out string? error)
+    public ISceneContent? ReadTemplate(string name, out string? problem)
     {
         if (_templates.TryGetValue(name, out var content))
         {
-            error = null;
+            problem = null;
             return content;
         }
         if (_fallback is not null)
         {
-            return _fallback.ReadTemplate(name, out error);
+            return _fallback.ReadTemplate(name, out problem);
         }
-        error = $"There is no template named '{name}'.";
+        problem = $"There is no template named '{name}'.";
         return null;
     }
 

@@ -23,7 +23,7 @@ public static class MethodBinder
         {
             if (method.GetParameters().Length == 0)
             {
-                return (Action)method.CreateDelegate(typeof(Action), target);
+                return method.CreateDelegate<Action>(target);
             }
         }
         return null;
@@ -37,7 +37,7 @@ public static class MethodBinder
             var parameters = method.GetParameters();
             if (parameters.Length == 1 && parameters[0].ParameterType == typeof(T))
             {
-                return (Action<T>)method.CreateDelegate(typeof(Action<T>), target);
+                return method.CreateDelegate<Action<T>>(target);
             }
         }
         return null;

@@ -77,7 +77,7 @@ public sealed class InputScript
                 {
                     Line = line,
                     Time = time,
-                    Kind = ScriptCommandKind.Pointer,
+                    Kind = ScriptCommandKind.PointerEvent,
                     Point = new Vector2((float)Number(line, words[3]), (float)Number(line, words[4])),
                     Phase = Phase(line, words[5], allowMove: true),
                 };

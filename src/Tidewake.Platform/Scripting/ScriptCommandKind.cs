@@ -13,7 +13,7 @@ public enum ScriptCommandKind
     Button,
 
     /// <summary>Moves the pointer, or puts it down or up.</summary>
-    Pointer,
+    PointerEvent,
 
     /// <summary>Writes an integer to the preference store.</summary>
     Pref,

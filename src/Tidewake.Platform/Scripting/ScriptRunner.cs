@@ -25,6 +25,15 @@ public sealed class ScriptRunner
         _start = engine.Time.UnscaledClock;
     }
 
+    /// <summary>
+    /// When set, a <c>button NAME</c> that no active button answers stops the script: nothing more runs, the
+    /// host reads <see cref="Problem"/> and ends the run. When clear, it is logged once and the script goes on.
+    /// </summary>
+    public bool StopOnMissingButton { get; init; }
+
+    /// <summary>Why the script stopped (only with <see cref="StopOnMissingButton"/>); null while it runs.</summary>
+    public string? Problem { get; private set; }
+
     /// <summary>True once every command has run.</summary>
     public bool Finished => _next >= _commands.Count;
 
@@ -32,7 +41,7 @@ public sealed class ScriptRunner
     public void ApplyDue()
     {
         double elapsed = _engine.Time.UnscaledClock - _start + GameTime.Slack;
-        while (_next < _commands.Count && _commands[_next].Time <= elapsed)
+        while (Problem is null && _next < _commands.Count && _commands[_next].Time <= elapsed)
         {
             Apply(_commands[_next++]);
         }
@@ -52,7 +61,7 @@ public sealed class ScriptRunner
             case ScriptCommandKind.Button:
                 Press(command);
                 break;
-            case ScriptCommandKind.Pointer:
+            case ScriptCommandKind.PointerEvent:
                 input.PointerPosition = command.Point;
                 if (command.Phase != ScriptPhase.Move)
                 {
@@ -76,8 +85,15 @@ public sealed class ScriptRunner
         var button = FindButton(command.Name);
         if (button is null)
         {
-            _engine.Log.Once($"script:button:{command.Name}", LogLevel.Warning,
-                $"Script line {command.Line}: there is no active object '{command.Name}' with a button to press.");
+            string missing = $"Script line {command.Line}: no active button passes '{command.Name}' to its screen.";
+            if (StopOnMissingButton)
+            {
+                Problem = missing;
+            }
+            else
+            {
+                _engine.Log.Once($"script:button:{command.Name}", LogLevel.Warning, missing);
+            }
             return;
         }
         if (!button.Press())
@@ -87,20 +103,18 @@ public sealed class ScriptRunner
         }
     }
 
-    // Engine.Find stops at the first object of the name; a script means the one that is a button.
+    // A script names a button as its screen hears it: the name the button passes to the screen's handler,
+    // which is the binding's argument or else the button's own object name.
     Button? FindButton(string name)
     {
         var objects = _engine.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
             var candidate = objects[i];
-            if (candidate.ActiveInHierarchy && candidate.IsAlive && candidate.Name == name)
+            if (candidate.ActiveInHierarchy && candidate.IsAlive && candidate.GetComponent<Button>() is { } button
+                && (button.OnClick.Argument ?? candidate.Name) == name)
             {
-                var button = candidate.GetComponent<Button>();
-                if (button is not null)
-                {
-                    return button;
-                }
+                return button;
             }
         }
         return null;

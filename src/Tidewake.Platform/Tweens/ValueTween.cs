@@ -20,7 +20,7 @@ internal sealed class ValueTween : Tween
 
     private protected override float Begin() => MathF.Abs(_to - _from);
 
-    private protected override void Apply(float eased) => Report(_from + (_to - _from) * eased);
+    private protected override void Apply(float eased) => Report(Interp.LerpUnclamped(_from, _to, eased));
 
     // The last report is exactly the end value, so callers that round it or compare with it see it whole.
     private protected override void Land() => Report(_to);

@@ -6,10 +6,16 @@ namespace Tidewake.Platform.UI;
 public sealed class Button : Behaviour
 {
     /// <summary>Whether presses are taken.</summary>
-    public bool Interactable = true;
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>
+    /// Whether the arrow keys, Tab and the gamepad can put the focus on it. Off for buttons that have
+    /// keys of their own on a screen whose arrows drive something else (a level's HUD).
+    /// </summary>
+    public bool Focusable { get; set; } = true;
 
     /// <summary>The entry point the layout binds the button to.</summary>
-    public ButtonBinding OnClick = new();
+    public ButtonBinding OnClick { get; set; } = new();
 
     /// <summary>Raised after the binding on every accepted press, for code that listens rather than binds.</summary>
     public event Action<Button>? Clicked;

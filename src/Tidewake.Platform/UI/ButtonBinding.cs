@@ -12,13 +12,13 @@ namespace Tidewake.Platform.UI;
 public sealed class ButtonBinding
 {
     /// <summary>The behaviour whose method is called.</summary>
-    public Behaviour? Target;
+    public Behaviour? Target { get; set; }
 
     /// <summary>Name of the entry point: a method taking one string, or none.</summary>
-    public string Method = string.Empty;
+    public string Method { get; set; } = string.Empty;
 
     /// <summary>The string passed; null passes the button's object name.</summary>
-    public string? Argument;
+    public string? Argument { get; set; }
 
     /// <summary>Calls the entry point; false when the target is gone or has no such method.</summary>
     public bool Invoke(GameObject button)

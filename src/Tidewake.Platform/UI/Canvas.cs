@@ -1,28 +1,33 @@
 using System.Numerics;
 using Tidewake.Platform.Core;
+using Tidewake.Platform.Mathematics;
 using Tidewake.Platform.Rendering;
 
 namespace Tidewake.Platform.UI;
 
 /// <summary>
 /// The root of a UI layout, drawn over the cameras' pictures. The layout is made for
-/// <see cref="ReferenceResolution"/> and scaled to the window: by its width, its height or a blend of
-/// the two (<see cref="MatchWidthOrHeight"/> 0 matches the width, 1 the height). Canvases draw in order
+/// <see cref="ReferenceResolution"/> and scaled to the window so that the reference rectangle fits it
+/// whole (<see cref="CanvasScaleMode.Fit"/>), or by its width, its height or a blend of the two
+/// (<see cref="CanvasScaleMode.MatchWidthOrHeight"/>). Canvases draw in order
 /// of <see cref="SortOrder"/>; within a canvas, parents before children and siblings in order.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
     /// <summary>The screen size in pixels the layout was made for; canvas units are its pixels.</summary>
-    public Vector2 ReferenceResolution = new(1920f, 1080f);
+    public Vector2 ReferenceResolution { get; set; } = new(1920f, 1080f);
 
-    /// <summary>How the layout scales to the window, 0 (by width) to 1 (by height); between blends the two.</summary>
-    public float MatchWidthOrHeight = 0.5f;
+    /// <summary>How the layout scales to the window; fitting it whole unless a canvas asks otherwise.</summary>
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Fit;
+
+    /// <summary>With <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 scales by the width, 1 by the height; between blends the two.</summary>
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
 
     /// <summary>Draw order among canvases: greater draws later, on top.</summary>
-    public int SortOrder;
+    public int SortOrder { get; set; }
 
     /// <summary>When set and enabled, the canvas covers this camera's viewport and draws right after it; otherwise the whole window, after every camera.</summary>
-    public Camera? RenderCamera;
+    public Camera? RenderCamera { get; set; }
 
     /// <summary>Whether the canvas is bound to a camera that draws now.</summary>
     public bool IsOnCamera => RenderCamera is not null && RenderCamera.IsAlive && RenderCamera.IsActiveAndEnabled;
@@ -40,11 +45,14 @@ public sealed class Canvas : Behaviour
             {
                 return 1f;
             }
+            float widthRatio = pixels.Width / ReferenceResolution.X;
+            float heightRatio = pixels.Height / ReferenceResolution.Y;
+            if (ScaleMode == CanvasScaleMode.Fit)
+            {
+                return MathF.Min(widthRatio, heightRatio);
+            }
             // Blending the logarithms keeps a window twice as wide and half as high at scale 1.
-            float byWidth = MathF.Log2(pixels.Width / ReferenceResolution.X);
-            float byHeight = MathF.Log2(pixels.Height / ReferenceResolution.Y);
-            float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
-            return MathF.Pow(2f, byWidth + (byHeight - byWidth) * match);
+            return MathF.Pow(2f, Interp.Lerp(MathF.Log2(widthRatio), MathF.Log2(heightRatio), MatchWidthOrHeight));
         }
     }
 
@@ -70,7 +78,7 @@ public sealed class Canvas : Behaviour
         Collect(Transform, into);
     }
 
-    void Collect(Transform node, List<UiRect> into)
+    static void Collect(Transform node, List<UiRect> into)
     {
         var rect = node.GameObject.GetComponent<UiRect>();
         if (rect is not null)

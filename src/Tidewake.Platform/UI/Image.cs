@@ -9,31 +9,31 @@ public sealed class Image : Behaviour
     float _fillAmount = 1f;
 
     /// <summary>Colour of the sprite; its opacity fades the image.</summary>
-    public Color Color = Color.White;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>Name of the sprite (see <see cref="Sprites"/>); empty for a plain rectangle.</summary>
-    public string Sprite = string.Empty;
+    public string Sprite { get; set; } = string.Empty;
 
     /// <summary>How <see cref="FillAmount"/> shows; <see cref="ImageFill.None"/> draws the image whole.</summary>
-    public ImageFill FillMethod = ImageFill.None;
+    public ImageFill FillMethod { get; set; } = ImageFill.None;
 
     /// <summary>Where the fill starts; see <see cref="ImageFill"/> for what each number means.</summary>
-    public int FillOrigin;
+    public int FillOrigin { get; set; }
 
     /// <summary>Whether a radial fill sweeps clockwise.</summary>
-    public bool FillClockwise = true;
+    public bool FillClockwise { get; set; } = true;
 
     /// <summary>Radius of the corners in canvas units; 0 is square.</summary>
-    public float CornerRadius;
+    public float CornerRadius { get; set; }
 
     /// <summary>Width of the outline drawn along the edge, in canvas units; 0 draws none.</summary>
-    public float OutlineWidth;
+    public float OutlineWidth { get; set; }
 
     /// <summary>Colour of the outline, when <see cref="OutlineWidth"/> is above 0.</summary>
-    public Color OutlineColor = Color.Black;
+    public Color OutlineColor { get; set; } = Color.Black;
 
     /// <summary>Whether the image takes pointer hits (and so stops them reaching what lies below).</summary>
-    public bool RaycastTarget = true;
+    public bool RaycastTarget { get; set; } = true;
 
     /// <summary>How much of the image shows, kept within 0..1.</summary>
     public float FillAmount

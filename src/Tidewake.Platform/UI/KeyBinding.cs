@@ -10,7 +10,7 @@ namespace Tidewake.Platform.UI;
 public sealed class KeyBinding : Behaviour
 {
     /// <summary>The keys that press the button, by the host's names; any one of them will do.</summary>
-    public string[] Keys = Array.Empty<string>();
+    public string[] Keys { get; set; } = Array.Empty<string>();
 
     Button? _button;
 

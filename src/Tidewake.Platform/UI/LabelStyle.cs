@@ -7,14 +7,14 @@ namespace Tidewake.Platform.UI;
 public sealed class LabelStyle
 {
     /// <summary>Height of a line in screen pixels.</summary>
-    public float FontSize = 18f;
+    public float FontSize { get; set; } = 18f;
 
     /// <summary>Colour of the letters.</summary>
-    public Color Color = Color.White;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>Where the text sits in its rectangle.</summary>
-    public TextAnchor Alignment = TextAnchor.UpperLeft;
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
 
     /// <summary>Whether long lines break between words to fit the rectangle's width.</summary>
-    public bool Wrap = true;
+    public bool Wrap { get; set; } = true;
 }

@@ -21,39 +21,39 @@ public abstract class SliderControl : Behaviour, IPointerHandler
     bool _keyTravel;
 
     /// <summary>Whether dragging and the key axis move the control; code can always set it.</summary>
-    public bool Interactable = true;
+    public bool Interactable { get; set; } = true;
 
     /// <summary>Which way the value grows along the track.</summary>
-    public SliderDirection Direction = SliderDirection.LeftToRight;
+    public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
 
     /// <summary>The handle placed along the track; optional.</summary>
-    public UiRect? HandleRect;
+    public UiRect? HandleRect { get; set; }
 
     /// <summary>A rectangle stretched from the track's start to the handle; optional.</summary>
-    public UiRect? FillRect;
+    public UiRect? FillRect { get; set; }
 
     /// <summary>The entry point called with the new value on every change.</summary>
-    public ValueChangedBinding OnValueChanged = new();
+    public ValueChangedBinding OnValueChanged { get; set; } = new();
 
     /// <summary>
     /// An input axis that moves the control while it is not 0 (the keys' throttle lever, say): at
     /// <see cref="KeyRate"/> of the whole travel per second of real time times the axis, towards the high
     /// end for a positive axis. Letting go leaves the value where it is. Empty for none.
     /// </summary>
-    public string KeyAxis = string.Empty;
+    public string KeyAxis { get; set; } = string.Empty;
 
     /// <summary>Share of the whole travel per second that a full <see cref="KeyAxis"/> moves the control.</summary>
-    public float KeyRate = 0.5f;
+    public float KeyRate { get; set; } = 0.5f;
 
     /// <summary>
     /// Positions (shares of the range, 0 to 1) the control clicks into: a drag that comes within
     /// <see cref="DetentBand"/> of one holds on it, key travel that reaches one stops exactly on it for
     /// that frame, and key travel let go within the band of one settles on it. Empty for none.
     /// </summary>
-    public float[] Detents = Array.Empty<float>();
+    public float[] Detents { get; set; } = Array.Empty<float>();
 
     /// <summary>How near a detent (as a share of the range) a drag or a released key travel is taken onto it.</summary>
-    public float DetentBand = 0.03f;
+    public float DetentBand { get; set; } = 0.03f;
 
     /// <summary>Raised after the binding on every change of the value, with the new value.</summary>
     public event Action<float>? ValueChanged;

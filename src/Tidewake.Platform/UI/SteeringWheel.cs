@@ -24,19 +24,19 @@ public sealed class SteeringWheel : Behaviour, IPointerHandler
     float _pointerAngle;
 
     /// <summary>The largest turn either way, in degrees.</summary>
-    public float MaximumSteeringAngle = 200f;
+    public float MaximumSteeringAngle { get; set; } = 200f;
 
     /// <summary>Degrees per second the wheel springs back towards the middle once let go: from full lock in about half a second.</summary>
-    public float ReturnRate = 400f;
+    public float ReturnRate { get; set; } = 400f;
 
     /// <summary>Degrees per second a full <see cref="KeyAxis"/> turns the wheel: full lock in 0.8 s.</summary>
-    public float KeyTurnRate = 250f;
+    public float KeyTurnRate { get; set; } = 250f;
 
     /// <summary>The input axis that turns the wheel while held, positive to starboard; empty for none.</summary>
-    public string KeyAxis = InputState.Horizontal;
+    public string KeyAxis { get; set; } = InputState.Horizontal;
 
     /// <summary>Whether dragging and the key axis turn the wheel.</summary>
-    public bool Interactable = true;
+    public bool Interactable { get; set; } = true;
 
     /// <summary>The wheel's turn in degrees, positive clockwise on screen (to starboard).</summary>
     public float Angle => _angle;

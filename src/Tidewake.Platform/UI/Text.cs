@@ -7,20 +7,20 @@ namespace Tidewake.Platform.UI;
 public sealed class Text : Behaviour
 {
     /// <summary>What is written; lines break at '\n' and, with <see cref="Wrap"/>, between words.</summary>
-    public string Value = string.Empty;
+    public string Value { get; set; } = string.Empty;
 
     /// <summary>Height of a line in canvas units.</summary>
-    public float FontSize = 32f;
+    public float FontSize { get; set; } = 32f;
 
     /// <summary>Where the text sits in its rectangle.</summary>
-    public TextAnchor Alignment = TextAnchor.MiddleCenter;
+    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
     /// <summary>Colour of the letters; its opacity fades the text.</summary>
-    public Color Color = Color.White;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether long lines break between words to fit the rectangle's width.</summary>
-    public bool Wrap = true;
+    public bool Wrap { get; set; } = true;
 
     /// <summary>Whether the text takes pointer hits; labels usually let them through to what lies below.</summary>
-    public bool RaycastTarget;
+    public bool RaycastTarget { get; set; }
 }

@@ -14,19 +14,19 @@ namespace Tidewake.Platform.UI;
 public sealed class UiRect : Component
 {
     /// <summary>The lower-left anchor, as a point of the parent's rectangle from (0, 0) to (1, 1).</summary>
-    public Vector2 AnchorMin = new(0.5f, 0.5f);
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>The upper-right anchor, as a point of the parent's rectangle from (0, 0) to (1, 1).</summary>
-    public Vector2 AnchorMax = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>The point of this rectangle, (0, 0) lower left to (1, 1) upper right, that is placed and turned about.</summary>
-    public Vector2 Pivot = new(0.5f, 0.5f);
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>Offset of the pivot from the anchor point, in canvas units.</summary>
-    public Vector2 AnchoredPosition;
+    public Vector2 AnchoredPosition { get; set; }
 
     /// <summary>Size beyond the span of the anchors, in canvas units: the whole size when the anchors meet.</summary>
-    public Vector2 Size = new(100f, 100f);
+    public Vector2 Size { get; set; } = new(100f, 100f);
 
     /// <summary>
     /// Works out where the element lies now. False when no canvas holds it. An object with a canvas

@@ -10,7 +10,8 @@ namespace Tidewake.Platform.UI;
 /// goes down, the topmost element that takes hits is pressed: its pointer handlers (or the nearest above
 /// it) are told of the press, of every move while held and of the release; a touch that goes down and
 /// comes up over the same button presses it. It also keeps the scene's steering wheel and asks the
-/// label drawers for their immediate-mode labels when the host draws.
+/// label drawers for their immediate-mode labels when the host draws. After the touches, the keyboard's
+/// and the gamepad's focus follows its keys (see <see cref="FocusedButton"/>).
 /// </summary>
 public sealed class UiSystem : IFrameSystem, IObjectTrackingSystem
 {
@@ -26,7 +27,13 @@ public sealed class UiSystem : IFrameSystem, IObjectTrackingSystem
     PointerEvent _event;
     PointerStep _step;
 
-    internal UiSystem(Engine engine) => _engine = engine;
+    readonly FocusNavigator _focus;
+
+    internal UiSystem(Engine engine)
+    {
+        _engine = engine;
+        _focus = new FocusNavigator(this);
+    }
 
     // One finger's press: the object whose handlers follow it and the button it went down on.
     record struct Press(int FingerId, GameObject? Handlers, Button? Button, Vector2 PressPosition);
@@ -105,6 +112,16 @@ public sealed class UiSystem : IFrameSystem, IObjectTrackingSystem
         var text = gameObject.GetComponent<Text>();
         return text is not null && text.RaycastTarget && text.IsActiveAndEnabled;
     }
+
+    /// <summary>
+    /// The button the keyboard and the gamepad act on: one a click could reach, moved by the arrows, the
+    /// d-pad and the left stick to the nearest button their way and by Tab and Shift+Tab in layout order,
+    /// pressed by Enter, Space or the pad's A as a click presses it. Null when no button has it.
+    /// </summary>
+    public Button? FocusedButton => _focus.Focused;
+
+    /// <summary>Whether the host draws the focus ring: only once a focus key was used, until the mouse moves.</summary>
+    public bool FocusShown => _focus.Shown;
 
     /// <summary>The scene's steering wheel while one is enabled, else null.</summary>
     public SteeringWheel? SteeringWheel => _wheel;
@@ -199,6 +216,7 @@ public sealed class UiSystem : IFrameSystem, IObjectTrackingSystem
         Deliver(press.Handlers, new PointerEvent(touch.FingerId, touch.Position, Vector2.Zero, press.PressPosition), PointerStep.Up);
         if (press.Button is not null && press.Button.IsAlive && ButtonAt(touch.Position) == press.Button)
         {
+            _focus.Clicked(press.Button);
             press.Button.Press();
         }
     }
@@ -293,10 +311,15 @@ public sealed class UiSystem : IFrameSystem, IObjectTrackingSystem
 
     internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
 
-    void IFrameSystem.AdvanceFrame(float gameSeconds) => FollowTouches();
+    void IFrameSystem.AdvanceFrame(float gameSeconds)
+    {
+        FollowTouches();
+        _focus.AdvanceFrame(_engine.Input);
+    }
 
     void IObjectTrackingSystem.ObjectTornDown(GameObject gameObject)
     {
+        _focus.Forget(gameObject);
         for (int i = _presses.Count - 1; i >= 0; i--)
         {
             var press = _presses[i];

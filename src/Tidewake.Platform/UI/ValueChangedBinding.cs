@@ -13,10 +13,10 @@ namespace Tidewake.Platform.UI;
 public sealed class ValueChangedBinding
 {
     /// <summary>The behaviour whose method is called.</summary>
-    public Behaviour? Target;
+    public Behaviour? Target { get; set; }
 
     /// <summary>Name of the method.</summary>
-    public string Method = string.Empty;
+    public string Method { get; set; } = string.Empty;
 
     Behaviour? _boundTarget;
     string? _boundMethod;

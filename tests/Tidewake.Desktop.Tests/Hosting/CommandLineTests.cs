@@ -7,7 +7,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Parse_ReadsSceneScreenshotAndDelay()
     {
-        var options = CommandLine.Parse(new[] { "--scene", "Level3", "--screenshot", "shots/a.PNG", "--after", "1.5", "--script", "run.txt" }, out var error);
+        var options = CommandLine.Parse(["--scene", "Level3", "--screenshot", "shots/a.PNG", "--after", "1.5", "--script", "run.txt"], out var error);
 
         Assert.Null(error);
         Assert.NotNull(options);

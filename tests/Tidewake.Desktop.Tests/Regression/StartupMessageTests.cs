@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Tidewake.Desktop.Tests.Support;
+using Tidewake.Game.Shell;
+using Tidewake.Platform.Scenes.Files;
 
 namespace Tidewake.Desktop.Tests.Regression;
 
@@ -12,7 +14,7 @@ public sealed class StartupMessageTests
     [InlineData(":64999", "Tidewake Error: The X display ':64999' does not answer")]
     public void NoDisplay_ExitsWithOneLine_NotACrash(string? display, string expected)
     {
-        var (code, stdout, stderr) = Run(new[] { "--scene", "SeaTrial" }, start => SetDisplay(start, display));
+        var (code, stdout, stderr) = Run(["--scene", "SeaTrial"], start => SetDisplay(start, display));
 
         Assert.Equal(1, code);
         Assert.Empty(stdout);
@@ -23,12 +25,15 @@ public sealed class StartupMessageTests
     [Fact]
     public void UnknownScene_IsNamedOnce_WithTheScenesThereAre()
     {
-        var (code, stdout, stderr) = Run(new[] { "--scene", "Levl1" }, start => SetDisplay(start, null));
+        var (code, stdout, stderr) = Run(["--scene", "Levl1"], start => SetDisplay(start, null));
 
         Assert.Equal(2, code);
         Assert.Empty(stdout);
+        // The list is the build's own, so a scene added to the build does not break the test.
+        var scenes = ContentLibrary.FindDefault(typeof(GameManager).Assembly).BuildOrder;
+        Assert.Contains(GameBoot.FirstScene, scenes);
         Assert.Equal(
-            "Tidewake Error: Tidewake cannot start scene 'Levl1': There is no scene named 'Levl1'. The scenes are: Boot, SeaTrial, InputTrial, HudTrial, CameraTrial, Level1.",
+            $"Tidewake Error: Tidewake cannot start scene 'Levl1': There is no scene named 'Levl1'. The scenes are: {string.Join(", ", scenes)}.",
             Assert.Single(stderr));
     }
 

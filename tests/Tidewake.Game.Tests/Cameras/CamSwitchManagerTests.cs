@@ -124,7 +124,7 @@ public sealed class CamSwitchManagerTests
             bay.Step();
         }
 
-        Assert.Equal(new[] { "cabin", "follow", "top", "follow" }, seen);
+        Assert.Equal(["cabin", "follow", "top", "follow"], seen);
         Assert.Equal(0, bay.Hud.camCount);
         Assert.True(bay.Orbit.GetComponent<Camera>()!.Enabled);
         Assert.False(bay.CabinCanvas.ActiveSelf);

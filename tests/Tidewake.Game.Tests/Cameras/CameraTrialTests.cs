@@ -18,7 +18,7 @@ public sealed class CameraTrialTests
     {
         using var engine = Load(ship: 0);
         var button = engine.Find("CameraBtn")!.GetComponent<Button>()!;
-        Assert.Equal(new[] { "OrbitCamera", "RadarCamera" }, Drawing(engine));
+        Assert.Equal(["OrbitCamera", "RadarCamera"], Drawing(engine));
 
         var seen = new List<string[]>();
         for (int press = 0; press < 4; press++)
@@ -28,10 +28,10 @@ public sealed class CameraTrialTests
             seen.Add(Drawing(engine));
         }
 
-        Assert.Equal(new[] { "CabinCam", "RadarCamera" }, seen[0]);
-        Assert.Equal(new[] { "OrbitCamera", "RadarCamera" }, seen[1]);
-        Assert.Equal(new[] { "RadarCamera", "TopCamera" }, seen[2]);
-        Assert.Equal(new[] { "OrbitCamera", "RadarCamera" }, seen[3]);
+        Assert.Equal(["CabinCam", "RadarCamera"], seen[0]);
+        Assert.Equal(["OrbitCamera", "RadarCamera"], seen[1]);
+        Assert.Equal(["RadarCamera", "TopCamera"], seen[2]);
+        Assert.Equal(["OrbitCamera", "RadarCamera"], seen[3]);
         Assert.DoesNotContain(engine.Log.Recent, e => e.Level >= LogLevel.Warning && !e.Message.Contains("audio", StringComparison.OrdinalIgnoreCase));
     }
 

@@ -117,7 +117,7 @@ public sealed class HudButtonTests
             seen.Add(level.Hud.camCount);
         }
 
-        Assert.Equal(new[] { 1, 2, 3, 0 }, seen);
+        Assert.Equal([1, 2, 3, 0], seen);
     }
 
     // The hold ends after its delay, and also when the HUD goes away in the middle of it.
@@ -130,7 +130,7 @@ public sealed class HudButtonTests
         var hud = level.Hud;
 
         hud.Run(hud.pauseAndResumeFuelBar(0.5f));
-        level.Seconds(0.25);
+        level.StepGameSeconds(0.25);
         Assert.True(level.Engine.Tweens.Paused);
         if (leaveMidway)
         {
@@ -139,7 +139,7 @@ public sealed class HudButtonTests
         }
         else
         {
-            level.Seconds(0.3);
+            level.StepGameSeconds(0.3);
         }
 
         Assert.False(level.Engine.Tweens.Paused);

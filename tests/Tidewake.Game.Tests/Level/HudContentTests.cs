@@ -15,8 +15,7 @@ namespace Tidewake.Game.Tests.Level;
 /// <summary>The HUD as the game's content lays it out, in the trial level.</summary>
 public sealed class HudContentTests : IDisposable
 {
-    static readonly Lazy<ContentLibrary> Content = new(() => ContentLibrary.FindDefault(typeof(IngameUiManager).Assembly));
-
+    readonly TestGame _game;
     readonly Engine _engine;
 
     public HudContentTests()
@@ -24,13 +23,12 @@ public sealed class HudContentTests : IDisposable
         var preferences = new MemoryPreferences();
         preferences.SetInt(GameEnums.FirstRun, 1);
         preferences.SetInt(GameEnums.Music, 1);
-        _engine = new Engine(new EngineOptions { Scenes = Content.Value, Preferences = preferences, ThrowOnCallbackError = true });
-        Content.Value.ApplyProject(_engine);
-        Assert.True(_engine.Scenes.LoadNow("HudTrial"));
-        _engine.Step(0.025f);
+        _game = TestGame.OnContent(typeof(IngameUiManager).Assembly, "HudTrial", preferences);
+        _engine = _game.Engine;
+        _game.Step();
     }
 
-    public void Dispose() => _engine.Dispose();
+    public void Dispose() => _game.Dispose();
 
     IngameUiManager Hud => _engine.FindFirst<IngameUiManager>()!;
 
@@ -83,10 +81,7 @@ public sealed class HudContentTests : IDisposable
         icon.Transform.LocalPosition = new Vector3(398f, 306.5f, 0f);
         icon.GetComponent<Animator>()!.Enabled = true;
 
-        for (int i = 0; i < 24; i++)
-        {
-            _engine.Step(0.025f);
-        }
+        _game.Step(24);
 
         Assert.True(Vector2.Distance(Centre(gaugeIcon), Centre(icon.GetComponent<UiRect>()!)) < 1f);
     }
@@ -98,12 +93,9 @@ public sealed class HudContentTests : IDisposable
         Assert.Equal("Idle", warning.CurrentState);
 
         Hud.damageControl(0.2f);
-        _engine.Step(0.025f);
+        _game.Step();
         Assert.Equal("Warning", warning.CurrentState);
-        for (int i = 0; i < 121; i++)
-        {
-            _engine.Step(0.025f);
-        }
+        _game.Step(121);
 
         Assert.Equal("Idle", warning.CurrentState);
     }
@@ -127,11 +119,11 @@ public sealed class HudContentTests : IDisposable
         Assert.False(cabin.ActiveInHierarchy);
 
         Hud.SwitchCamCount();
-        _engine.Step(0.025f);
+        _game.Step();
         Assert.True(cabin.ActiveInHierarchy);
 
         Hud.SwitchCamCount();
-        _engine.Step(0.025f);
+        _game.Step();
         Assert.False(cabin.ActiveInHierarchy);
     }
 
@@ -160,6 +152,59 @@ public sealed class HudContentTests : IDisposable
         {
             _engine.Step(0.025f);
         }
+    }
+
+    // In a level the arrows drive the ship: the HUD's buttons keep their letter keys and take no focus.
+    [Fact]
+    public void Arrows_DriveTheShip_WithoutFocusingTheHudButtons()
+    {
+        var input = _engine.Input;
+
+        foreach (var key in new[] { "Tab", "Right", "Up", "Enter" })
+        {
+            input.SetKey(key, true);
+            _engine.Step(0.025f);
+            if (key == "Up")
+            {
+                Assert.Equal(1f, input.GetAxis(InputState.Throttle));
+            }
+            input.SetKey(key, false);
+            _engine.Step(0.025f);
+        }
+
+        Assert.Null(_engine.Ui.FocusedButton);
+        Assert.Equal(0, Hud.camCount);
+    }
+
+    // The popup that opens over the level takes the arrows: across to RESUME, and Enter resumes.
+    [Fact]
+    public void PausePopup_TakesTheFocus_AndEnterOnResumeResumes()
+    {
+        var popup = _engine.FindIncludingInactive("PausePopup")!;
+        Tap("P");
+        Assert.True(popup.ActiveSelf);
+        // The buttons take the focus once they have sprung open from nothing.
+        Steps(80);
+
+        Tap("Right");
+        Assert.Equal("pHOME", _engine.Ui.FocusedButton?.GameObject.Name);
+        Tap("Right");
+        Tap("Right");
+        Assert.Equal("Resume", _engine.Ui.FocusedButton?.GameObject.Name);
+        Tap("Enter");
+        Assert.Equal(1f, _engine.Time.TimeScale);
+        Steps(80);
+
+        Assert.False(popup.ActiveSelf);
+        Assert.Null(_engine.Ui.FocusedButton);
+    }
+
+    void Tap(string key)
+    {
+        _engine.Input.SetKey(key, true);
+        _engine.Step(0.025f);
+        _engine.Input.SetKey(key, false);
+        _engine.Step(0.025f);
     }
 
     void Press(string button) => Assert.True(_engine.FindIncludingInactive(button)!.GetComponent<Button>()!.Press());

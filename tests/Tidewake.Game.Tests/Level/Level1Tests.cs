@@ -38,6 +38,19 @@ public sealed class Level1Tests
         Assert.DoesNotContain("rror", run.Stderr);
     }
 
+    // With a length asked for, the autopilot lets go once the outcome shows and the scene plays on to the end.
+    [Fact]
+    public void Autopilot_WithSeconds_RunsThatLong_PastTheOutcome()
+    {
+        var run = Run(ship: 0, "--autopilot", "--seconds", "40", "--watch", Complete);
+
+        var summary = run.Lines[^1].GetProperty("autopilot");
+        Assert.Equal("complete", summary.GetProperty("outcome").GetString());
+        Assert.Equal(40, summary.GetProperty("time").GetDouble(), 3);
+        Assert.True(summary.GetProperty("decidedAt").GetDouble() < 30);
+        Assert.True(run.Lines[^2].GetProperty("values").GetProperty(Complete).GetBoolean());
+    }
+
     [Fact]
     public void WithoutThrottle_TheFuelRunsOut_AndTheLevelFails()
     {

@@ -27,7 +27,7 @@ public sealed class PauseTests
         double opened = level.Engine.Time.FrameClock;
 
         Open(level);
-        level.Until(opened + OpeningSeconds - 0.05);
+        level.StepToClock(opened + OpeningSeconds - 0.05);
         Assert.Equal(1f, level.Engine.Time.TimeScale);
         Assert.Equal(PauseState.Opening, pause.State);
         level.Step(4);
@@ -62,10 +62,10 @@ public sealed class PauseTests
         Assert.Equal(-1, doneAt);
 
         level.Pause.Resume();
-        level.Seconds(4);
+        level.StepGameSeconds(4);
 
         Assert.Equal(40f, buoy.Transform.Position.X);
-        Assert.InRange(doneAt, started + 3 - HudLevel.Frame, started + 3 + HudLevel.Frame);
+        Assert.InRange(doneAt, started + 3 - level.Frame, started + 3 + level.Frame);
     }
 
     // Resume wins over the opening however far it got: the game never stays frozen and the popup closes at scale 0.
@@ -80,7 +80,7 @@ public sealed class PauseTests
         using var level = new HudLevel();
         var pause = level.Pause;
         Open(level);
-        level.Step((int)(after / HudLevel.Frame));
+        level.Step((int)(after / level.Frame));
 
         level.Pause.Resume();
         level.Step(200);
@@ -116,7 +116,7 @@ public sealed class PauseTests
     {
         using var level = new HudLevel();
         Open(level);
-        level.Seconds(1.3);
+        level.StepGameSeconds(1.3);
 
         level.Press(InputState.BackKey);
         Assert.False(level.PausePopup.ActiveSelf);

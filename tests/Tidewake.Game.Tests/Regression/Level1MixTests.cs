@@ -90,7 +90,7 @@ public sealed class Level1MixTests
         return engine;
     }
 
-    static ThrottledBoat PlayerBoat() => IngameUiManager.instance!.playerObj!.GetComponent<BoatController>()!;
+    static BoatController PlayerBoat() => IngameUiManager.instance!.playerObj!.GetComponent<BoatController>()!;
 
     /// <summary>What a looping source puts into the mix, in decibels: its clip's RMS at the source's volume.</summary>
     static double Level(AudioSource source)

@@ -9,20 +9,18 @@ public sealed class SceneChangeTests
     public void ChangeScene_TwoRequestsInOneFrame_LoadBothInTurn()
     {
         var boot = TestScenes.Boot();
+        using var game = new TestGame(boot.Engine);
         Assert.True(boot.LoadScene("Menu", out var error), error);
         var manager = boot.Manager!;
         manager.Run(manager.changeScene("Level1"));
         manager.Run(manager.changeScene("Level2"));
 
-        for (int i = 0; i < 6; i++)
-        {
-            boot.Engine.Step(0.025f);
-        }
+        game.Step(6);
 
         var loads = boot.Engine.Log.Recent
             .Where(entry => entry.Message.StartsWith("Scene 'Level", StringComparison.Ordinal))
             .ToList();
-        Assert.Equal(new[] { "Scene 'Level1' loaded.", "Scene 'Level2' loaded." }, loads.Select(entry => entry.Message));
+        Assert.Equal(["Scene 'Level1' loaded.", "Scene 'Level2' loaded."], loads.Select(entry => entry.Message));
         Assert.Equal(loads[0].Frame, loads[1].Frame);
         Assert.Equal("Level2", boot.Engine.Scenes.Active.Name);
         Assert.Single(boot.Engine.Objects, made => made.Name == "PlayerPos");

@@ -14,7 +14,7 @@ public sealed class UnknownSceneTests
 
         Assert.Equal(1, run.ExitCode);
         Assert.Equal(
-            new[] { "sim: cannot run scene 'Levl1': There is no scene named 'Levl1'. The scenes are: Boot, Menu, Level1, Level2." },
+            ["sim: cannot run scene 'Levl1': There is no scene named 'Levl1'. The scenes are: Boot, Menu, Level1, Level2."],
             run.ErrorLines);
     }
 

@@ -1,5 +1,9 @@
+using Tidewake.Game.Cameras;
+using Tidewake.Game.Level;
 using Tidewake.Game.Shell;
+using Tidewake.Game.Tests.Level;
 using Tidewake.Game.Tests.Support;
+using Tidewake.Game.Vessel;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Prefs;
 using Tidewake.Platform.Scenes;
@@ -60,10 +64,31 @@ public sealed class GameBootTests
     public void Start_BootSceneWithoutManager_SaysSo_EvenWithAnotherGamesManagerRegistered()
     {
         TestScenes.Boot().Dispose();
-        using var boot = NewBoot(new SceneSet().AddScene(GameBoot.BootScene, engine => new GameObject(engine, "Camera")));
+        using var boot = NewBoot(new SceneSet().AddScene(GameBoot.BootScene, engine => _ = new GameObject(engine, "Camera")));
 
         Assert.False(boot.Start(out var error));
         Assert.Equal("The boot scene 'Boot' holds no game manager.", error);
+    }
+
+    // A new game on a thread that ran another finds none of that game's registrations.
+    [Fact]
+    public void Start_ForgetsTheRegistrationsOfAnEarlierGame()
+    {
+        var earlier = new HudLevel();
+        Assert.NotNull(IngameUiManager.instance);
+        Assert.NotNull(SoundManager.instance);
+        Assert.NotNull(BoatController._BM);
+        CamSwitchManager.instance = new GameObject(earlier.Engine, "Switch").AddComponent<CamSwitchManager>();
+        Orbit.instance = new GameObject(earlier.Engine, "Orbit").AddComponent<Orbit>();
+
+        var boot = TestScenes.Boot();
+
+        Assert.Same(boot.Manager, GameManager.instance);
+        Assert.Null(SoundManager.instance);
+        Assert.Null(IngameUiManager.instance);
+        Assert.Null(CamSwitchManager.instance);
+        Assert.Null(Orbit.instance);
+        Assert.Null(BoatController._BM);
     }
 
     [Fact]

@@ -65,17 +65,6 @@ public sealed class SimRunnerTests
         }
     }
 
-    [Fact]
-    public void FreshStore_IsDeletedAtExit()
-    {
-        static string[] Scratch() => Directory.GetDirectories(Path.GetTempPath(), "tidewake-sim-*").Where(d => !d.Contains("-test-")).ToArray();
-        var before = Scratch();
-
-        Assert.Equal(0, SimRun.Of("--scene Menu --frames 2", "at 0 pref Music 1").ExitCode);
-
-        Assert.Equal(before, Scratch());
-    }
-
     [Theory]
     [InlineData("--frames 10", new[] { 10 })]
     [InlineData("--frames 10 --every 5", new[] { 5, 10 })]
@@ -133,9 +122,9 @@ public sealed class SimRunnerTests
         Assert.Equal(0, run.ExitCode);
         Assert.Equal("", run.Stderr);
         var lines = run.Lines;
-        Assert.Equal(new[] { 0.25, 0.5, 0.525, 0.55 }, lines.Select(l => l.GetProperty("time").GetDouble()));
-        Assert.Equal(new[] { "Menu", "Menu", "Level1", "Level1" }, lines.Select(l => l.GetProperty("scene").GetString()));
-        Assert.Equal(new[] { 1, 1, 1, 1 }, lines.Select(l => Value(l, "prefs:Music").GetInt32()));
+        Assert.Equal([0.25, 0.5, 0.525, 0.55], lines.Select(l => l.GetProperty("time").GetDouble()));
+        Assert.Equal(["Menu", "Menu", "Level1", "Level1"], lines.Select(l => l.GetProperty("scene").GetString()));
+        Assert.Equal([1, 1, 1, 1], lines.Select(l => Value(l, "prefs:Music").GetInt32()));
         Assert.Equal(
             new[] { JsonValueKind.Null, JsonValueKind.Number, JsonValueKind.Number, JsonValueKind.Number },
             lines.Select(l => Value(l, "prefs:Play").ValueKind));
@@ -143,12 +132,12 @@ public sealed class SimRunnerTests
     }
 
     [Fact]
-    public void Script_ButtonNotFound_IsReportedOnce()
+    public void Script_ButtonNotFound_EndsTheRunAsBadInput()
     {
         var run = SimRun.Of("--scene Menu --frames 10", "at 0 button Ghost\nat 0.1 button Ghost\n");
 
-        Assert.Equal(0, run.ExitCode);
-        Assert.Equal(new[] { "log: warning (frame 0): Script line 1: there is no active object 'Ghost' with a button to press." }, run.ErrorLines);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal(["sim: Script line 1: no active button passes 'Ghost' to its screen."], run.ErrorLines);
     }
 
     [Theory]

@@ -16,7 +16,7 @@ public static class TestScenes
         {
             var manager = new GameObject(engine, "GameManager").AddComponent<GameManager>();
             configure?.Invoke(manager);
-            new GameObject(engine, "BootCamera");
+            _ = new GameObject(engine, "BootCamera");
         })
         .AddScene("Menu", engine =>
         {
@@ -24,8 +24,8 @@ public static class TestScenes
             var play = new GameObject(engine, "Play").AddComponent<Button>();
             play.OnClick = new ButtonBinding { Target = screen, Method = nameof(PrefButtonTarget.OnButtonClick) };
         })
-        .AddScene("Level1", engine => new GameObject(engine, "PlayerPos"))
-        .AddScene("Level2", engine => new GameObject(engine, "PlayerPos"));
+        .AddScene("Level1", engine => _ = new GameObject(engine, "PlayerPos"))
+        .AddScene("Level2", engine => _ = new GameObject(engine, "PlayerPos"));
 
     /// <summary>Boots a game on these scenes and a store (a fresh one when not given); a failed boot fails the test.</summary>
     public static GameBoot Boot(IPreferences? preferences = null, Action<GameManager>? configure = null)

@@ -55,12 +55,15 @@ public sealed class BoatThrustTests
         Assert.Equal(expected, BoatThrust.PitchTarget(throttle, 0.4f, 1.2f), 1e-5f);
     }
 
+    // The boats' and the hull's Lerp are the one clamped Lerp: the ends exactly outside 0..1.
     [Theory]
     [InlineData(-0.5f, 2f)]
     [InlineData(0.25f, 3f)]
     [InlineData(1.5f, 6f)]
     public void Lerp_ClampsOutsideZeroToOne(float value, float expected)
     {
-        Assert.Equal(expected, BoatThrust.Lerp(2f, 6f, value), 1e-6f);
+        Assert.Equal(expected, BoatController.Lerp(2f, 6f, value));
+        Assert.Equal(expected, AIBoatController.Lerp(2f, 6f, value));
+        Assert.Equal(expected, Buoyancy.Lerp(2f, 6f, value));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Tidewake.Game.Vessel;
 using Tidewake.Platform.Input;
+using Tidewake.Platform.Rendering;
 using Tidewake.Sim;
 
 namespace Tidewake.Game.Tests.Vessel;
@@ -48,14 +49,39 @@ public sealed class SeaTrialTests
         var aiStart = aiShip.Transform.Position;
         sea.Engine.Input.SetAxis(InputState.Vertical, 1f);
 
-        sea.Seconds(4f);
+        sea.StepSeconds(4f);
         Assert.False(ship.retry);
         Assert.False(aiShip.Enabled);
 
-        sea.Seconds(8f);
+        sea.StepSeconds(8f);
         Assert.True(ship.Transform.Position.Z > 95f, $"The ship only reached z = {ship.Transform.Position.Z}.");
         Assert.True(aiShip.Enabled);
         Assert.Same(aiShip, BoatController._BM);
         Assert.True(Vector3.Distance(aiStart, aiShip.Transform.Position) > 5f);
+    }
+
+    // The levels' follow camera frames the trial: the launch stays in view, the camera behind it and above, through a turn too.
+    [Fact]
+    public void FollowCamera_KeepsTheLaunchInView_ThroughATurn()
+    {
+        var sea = new SeaGame();
+        Assert.True(sea.Engine.Scenes.LoadNow("SeaTrial"));
+        var ship = sea.Engine.Find("Player1")!.Transform;
+        var hull = ship.GameObject.GetComponentInChildren<MeshRenderer>()!;
+        sea.Engine.Input.SetAxis(InputState.Throttle, 1f);
+        sea.Engine.Input.SetAxis(InputState.Horizontal, 1f);
+
+        for (int second = 1; second <= 8; second++)
+        {
+            sea.StepSeconds(1f);
+            var camera = sea.Engine.Rendering.MainCamera!.Transform;
+            var back = camera.Position - ship.Position;
+            var bow = ship.Forward with { Y = 0f };
+            Assert.True(hull.IsVisible, $"The launch is out of view after {second} s.");
+            Assert.InRange((back with { Y = 0f }).Length(), 5f, 15f);
+            Assert.InRange(back.Y, 2f, 6f);
+            Assert.True(Vector3.Dot(back, bow) < 0f, $"The camera is not behind the launch after {second} s.");
+        }
+        Assert.Equal("OrbitCamera", sea.Engine.Rendering.MainCamera!.GameObject.Name);
     }
 }

@@ -1,3 +1,6 @@
+using Tidewake.Game.Frontend.ShipSelection;
+using Tidewake.Game.Tests.Frontend;
+using Tidewake.Game.Vessel;
 using Tidewake.Sim;
 
 namespace Tidewake.Game.Tests.Vessel;
@@ -51,5 +54,32 @@ public sealed class ShipTuningTests : IClassFixture<ShipTuningTests.Trials>
         Assert.InRange(_ships[0].TurningCircleLengths, 2f, 4f);
         Assert.True(_ships[^1].StopAtNeutralLengths >= 3f, $"the cargo ship stops in {_ships[^1].StopAtNeutralLengths:0.0} lengths");
         Assert.All(_ships, ship => Assert.InRange(ship.MaxHeel, 0f, 20f));
+    }
+
+    // The ship-selection panel draws its bars from the ships on the berths; what it shows is what the sea trial measures.
+    [Fact]
+    public void SelectionPanels_ShowWhatTheSeaTrialMeasures()
+    {
+        using var screen = new ShipSelectionScreen();
+        var panels = screen.Screen.truckInfo.Select(info => info!.GetComponent<ShipInfoPanel>()!).ToList();
+
+        for (int i = 0; i < _ships.Count; i++)
+        {
+            screen.ShowShip(i);
+            var panel = panels[i];
+            var handling = panel.Handling!.Value;
+            Assert.Equal(_ships[i].Template, panel.ship!.Name);
+            Assert.InRange(handling.TopSpeed, _ships[i].TopSpeed * 0.97f, _ships[i].TopSpeed * 1.03f);
+            Assert.InRange(handling.SpinRate, _ships[i].SpinRate * 0.93f, _ships[i].SpinRate * 1.07f);
+            Assert.Equal(handling.TopSpeed / panel.fullSpeed, panel.speedBar!.FillAmount, 4);
+            Assert.Equal(handling.SpinRate / panel.fullAgility, panel.agilityBar!.FillAmount, 4);
+            Assert.Equal(handling.Mass / panel.fullHull, panel.hullBar!.FillAmount, 4);
+        }
+        Assert.All(panels.Zip(panels.Skip(1)), pair =>
+        {
+            Assert.True(pair.First.speedBar!.FillAmount > pair.Second.speedBar!.FillAmount);
+            Assert.True(pair.First.agilityBar!.FillAmount > pair.Second.agilityBar!.FillAmount);
+            Assert.True(pair.First.hullBar!.FillAmount < pair.Second.hullBar!.FillAmount);
+        });
     }
 }

@@ -1,6 +1,5 @@
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Scenes;
-using Tidewake.Platform.Tests.Support;
 
 namespace Tidewake.Platform.Tests.Core;
 
@@ -25,7 +24,7 @@ public sealed class LifecycleTests
 
     static SceneSet TwoObjectScene(List<string> calls) => new SceneSet().AddScene("Two", engine =>
     {
-        foreach (var label in new[] { "a", "b" })
+        foreach (var label in (string[])["a", "b"])
         {
             var recorder = new GameObject(engine, label).AddComponent<Recorder>();
             recorder.Calls = calls;
@@ -38,12 +37,12 @@ public sealed class LifecycleTests
     {
         var calls = new List<string>();
         using var game = new TestGame(TwoObjectScene(calls));
-        Assert.Equal(new[] { "a.create", "a.enable", "b.create", "b.enable" }, calls);
+        Assert.Equal(["a.create", "a.enable", "b.create", "b.enable"], calls);
         calls.Clear();
 
         game.StepFrames(1, 0.02f);
 
-        Assert.Equal(new[] { "a.start", "b.start", "a.physics", "b.physics", "a.frame", "b.frame", "a.late", "b.late" }, calls);
+        Assert.Equal(["a.start", "b.start", "a.physics", "b.physics", "a.frame", "b.frame", "a.late", "b.late"], calls);
     }
 
     [Fact]
@@ -97,8 +96,8 @@ public sealed class LifecycleTests
         Assert.False(child.ActiveInHierarchy);
 
         parent.SetActive(true);
-        Assert.Equal(new[] { "c.create", "c.enable" }, calls);
-        game.StepFrames(1);
+        Assert.Equal(["c.create", "c.enable"], calls);
+        game.Step(1);
         parent.SetActive(false);
 
         Assert.Equal("c.disable", calls[^1]);
@@ -121,7 +120,7 @@ public sealed class LifecycleTests
 
         recorder.Enabled = true;
         game.StepFrames(1, 0.02f);
-        Assert.Equal(new[] { "r.enable", "r.start", "r.physics", "r.frame", "r.late" }, calls);
+        Assert.Equal(["r.enable", "r.start", "r.physics", "r.frame", "r.late"], calls);
     }
 
     [Fact]
@@ -129,14 +128,14 @@ public sealed class LifecycleTests
     {
         var scenes = new SceneSet()
             .AddScene("First", engine => engine.KeepAcrossLoads(new GameObject(engine, "kept")))
-            .AddScene("Second", engine => new GameObject(engine, "fresh"));
-        scenes.AddScene("Unused", engine => new GameObject(engine, "dropped"));
+            .AddScene("Second", engine => _ = new GameObject(engine, "fresh"));
+        scenes.AddScene("Unused", engine => _ = new GameObject(engine, "dropped"));
         using var game = new TestGame(scenes);
         var loose = new GameObject(game.Engine, "loose");
 
         game.Engine.Scenes.Load("Second");
         Assert.Equal("First", game.Engine.Scenes.Active.Name);
-        game.StepFrames(1);
+        game.Step(1);
 
         Assert.Equal("Second", game.Engine.Scenes.Active.Name);
         Assert.Equal(1, game.Engine.Scenes.Active.BuildIndex);
@@ -159,10 +158,10 @@ public sealed class LifecycleTests
             .AddScene("Looping", engine => new GameObject(engine, "reloader").AddComponent<Reloader>()));
 
         game.Engine.Scenes.Load("Looping");
-        game.StepFrames(3);
+        game.Step(3);
 
         Assert.Equal(3, game.Engine.Log.Recent.Count(entry => entry.Message == "Scene 'Looping' loaded."));
-        Assert.Equal(new[] { "Looping" }, game.Engine.Scenes.PendingLoads);
+        Assert.Equal(["Looping"], game.Engine.Scenes.PendingLoads);
     }
 
     [Fact]
@@ -172,7 +171,7 @@ public sealed class LifecycleTests
         var keep = new GameObject(game.Engine, "keep");
 
         game.Engine.Scenes.Load("Nowhere");
-        game.StepFrames(1);
+        game.Step(1);
 
         Assert.Equal("Empty", game.Engine.Scenes.Active.Name);
         Assert.False(keep.IsDestroyed);
@@ -196,7 +195,7 @@ public sealed class LifecycleTests
             var hidden = new GameObject(engine, "hidden");
             hidden.SetActive(false);
             new GameObject(engine, "later").Transform.SetParent(hidden.Transform);
-            new GameObject(engine, "later");
+            _ = new GameObject(engine, "later");
         });
 
         using var game = new TestGame(scenes);

@@ -38,7 +38,7 @@ public sealed class SceneFileTests : IDisposable
             """);
         using var engine = _folder.Start().Engine;
 
-        Assert.Equal(new[] { "Harbour", "Lighthouse" }, engine.Scenes.Active.Roots.Select(r => r.Name));
+        Assert.Equal(["Harbour", "Lighthouse"], engine.Scenes.Active.Roots.Select(r => r.Name));
         var harbour = engine.Find("Harbour")!;
         var quay = harbour.Transform.Find("Quay")!;
         var rope = quay.Find("Bollard/Rope")!;
@@ -76,8 +76,8 @@ public sealed class SceneFileTests : IDisposable
         Assert.Equal((new Vector2(1, 2), new Vector3(1, 2, 3), new Vector4(1, 2, 3, 4)), (a.v2, a.v3, a.v4));
         Near(Vector3.UnitX, Vector3.Transform(Vector3.UnitZ, a.turn));
         Assert.Equal(Color.FromBytes(255, 128, 0, 64), a.tint);
-        Assert.Equal(new[] { 3, 4, 5 }, a.numbers);
-        Assert.Equal(new[] { "a", "b" }, a.names);
+        Assert.Equal([3, 4, 5], a.numbers);
+        Assert.Equal(["a", "b"], a.names);
         Assert.Equal(new[] { ("Northpoint", 2f), ("home", 3f) }, a.legs.Select(l => (l.port, l.hours)));
         Assert.Equal((9, "blue"), (a.settings.crew, a.settings.flag));
         Assert.Equal((-1f, 4f), (a.span.from, a.span.to));
@@ -109,7 +109,7 @@ public sealed class SceneFileTests : IDisposable
         Assert.Same(engine.Find("Harbour/Quay"), control.target);
         Assert.Same(engine.Find("Harbour")!.Transform, control.anchor);
         Assert.Same(ferryGauge, control.other);
-        Assert.Equal(new[] { "Harbour", "Quay", "CamPos" }, control.waypoints.Select(w => w.GameObject.Name));
+        Assert.Equal(["Harbour", "Quay", "CamPos"], control.waypoints.Select(w => w.GameObject.Name));
         Assert.Same(ferry.Transform.Find("Hull/CamPos"), control.waypoints[2]);
         Assert.Same(ferry.Transform.Find("Hull/CamPos"), ferryGauge.anchor);
         Assert.Same(ferry, ferryGauge.target);
@@ -190,7 +190,7 @@ public sealed class SceneFileTests : IDisposable
         Assert.True(engine.Scenes.LoadNow("Panel"));
         var spawned = engine.Spawn("Boat", Vector3.Zero, Quaternion.Identity);
 
-        Assert.Equal(new[] { 3, 4 }, engine.Find("Panel")!.GetComponent<Gauge>()!.numbers);
+        Assert.Equal([3, 4], engine.Find("Panel")!.GetComponent<Gauge>()!.numbers);
         Assert.Equal("home", spawned!.GetComponent<Gauge>()!.legs[0].port);
         Assert.Single(engine.Objects, o => o.Name == "Panel");
     }
@@ -275,7 +275,7 @@ public sealed class SceneFileTests : IDisposable
         using var game = _folder.Start();
 
         game.Engine.Scenes.Load("Nowhere");
-        game.StepFrames(1);
+        game.Step(1);
 
         Assert.True(game.Engine.Log.Contains("There is no scene named 'Nowhere'."));
         Assert.Equal("Good", game.Engine.Scenes.Active.Name);

@@ -25,7 +25,7 @@ public sealed class InputScriptTests
             (2, 0, ScriptCommandKind.Axis, "Vertical", -0.5, default, ScriptPhase.None),
             (4, 0, ScriptCommandKind.Key, "Escape", 0, default, ScriptPhase.Down),
             (5, 0.25, ScriptCommandKind.Button, "Play", 0, default, ScriptPhase.None),
-            (6, 1, ScriptCommandKind.Pointer, "", 0, new Vector2(640, 12.5f), ScriptPhase.Move),
+            (6, 1, ScriptCommandKind.PointerEvent, "", 0, new Vector2(640, 12.5f), ScriptPhase.Move),
             (7, 1, ScriptCommandKind.Pref, "TotalCoins", -3, default, ScriptPhase.None),
             (8, 2.5, ScriptCommandKind.TimeScale, "", 0.1, default, ScriptPhase.None),
             (9, 3, ScriptCommandKind.Scene, "Level1", 0, default, ScriptPhase.None),

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Input;
 using Tidewake.Platform.Scripting;
-using Tidewake.Platform.Tests.Support;
 using Tidewake.Platform.UI;
 
 namespace Tidewake.Platform.Tests.Scripting;
@@ -78,7 +77,7 @@ public sealed class ScriptRunnerTests
         var (game, recorder) = Run("at 0.1 key Escape down", 10, 0.025f);
         using var disposal = game;
 
-        Assert.Equal(new[] { 5 }, recorder.Frames.Where(f => f.Back).Select(f => f.Frame));
+        Assert.Equal([5], recorder.Frames.Where(f => f.Back).Select(f => f.Frame));
         Assert.True(game.Engine.Input.IsKeyHeld(InputState.BackKey));
     }
 
@@ -117,7 +116,7 @@ public sealed class ScriptRunnerTests
     {
         using var game = TestGame.Empty();
         var screen = game.Add<Screen>("Canvas");
-        new GameObject(game.Engine, "Play");
+        _ = new GameObject(game.Engine, "Play");
         var inactive = new GameObject(game.Engine, "Play");
         inactive.AddComponent<Button>().OnClick = new ButtonBinding { Target = screen, Method = nameof(Screen.OnButtonClick), Argument = "wrong" };
         inactive.SetActive(false);
@@ -127,7 +126,43 @@ public sealed class ScriptRunnerTests
 
         runner.ApplyDue();
 
-        Assert.Equal(new[] { "Play" }, screen.Clicks);
+        Assert.Equal(["Play"], screen.Clicks);
+    }
+
+    // A script names the button by what it passes to its screen: the binding's argument, else the object's name.
+    [Theory]
+    [InlineData("nextBtn", "nextBtn")]
+    [InlineData("Play", "Play")]
+    [InlineData("NextButton", null)]
+    public void Button_PressesTheButtonThatPassesTheName(string pressed, string? heard)
+    {
+        using var game = TestGame.Empty();
+        var screen = game.Add<Screen>("Canvas");
+        new GameObject(game.Engine, "NextButton").AddComponent<Button>().OnClick =
+            new ButtonBinding { Target = screen, Method = nameof(Screen.OnButtonClick), Argument = "nextBtn" };
+        new GameObject(game.Engine, "Play").AddComponent<Button>().OnClick =
+            new ButtonBinding { Target = screen, Method = nameof(Screen.OnButtonClick) };
+        var runner = new ScriptRunner(game.Engine, InputScript.Parse($"at 0 button {pressed}"));
+
+        runner.ApplyDue();
+
+        Assert.Equal(heard is null ? Array.Empty<string>() : new[] { heard }, screen.Clicks);
+    }
+
+    [Fact]
+    public void Button_NoneFound_StopsAScriptThatAsksTo()
+    {
+        using var game = TestGame.Empty();
+        var screen = game.Add<Screen>("Canvas");
+        new GameObject(game.Engine, "Play").AddComponent<Button>().OnClick =
+            new ButtonBinding { Target = screen, Method = nameof(Screen.OnButtonClick) };
+        var runner = new ScriptRunner(game.Engine, InputScript.Parse("at 0 button Ghost\nat 0 button Play")) { StopOnMissingButton = true };
+
+        runner.ApplyDue();
+
+        Assert.Equal("Script line 1: no active button passes 'Ghost' to its screen.", runner.Problem);
+        Assert.Empty(screen.Clicks);
+        Assert.DoesNotContain(game.Engine.Log.Recent, e => e.Message.StartsWith("Script line", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -141,11 +176,10 @@ public sealed class ScriptRunnerTests
 
         var warnings = game.Engine.Log.Recent.Select(e => e.Message).Where(m => m.StartsWith("Script line", StringComparison.Ordinal)).ToList();
         Assert.Equal(
-            new[]
-            {
-                "Script line 1: there is no active object 'Ghost' with a button to press.",
+            [
+                "Script line 1: no active button passes 'Ghost' to its screen.",
                 "Script line 3: button 'Locked' did not take the press (disabled or not interactable).",
-            },
+            ],
             warnings);
     }
 }

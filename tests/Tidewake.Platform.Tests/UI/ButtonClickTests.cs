@@ -1,5 +1,4 @@
 using Tidewake.Platform.Core;
-using Tidewake.Platform.Tests.Support;
 using Tidewake.Platform.UI;
 
 namespace Tidewake.Platform.Tests.UI;
@@ -21,7 +20,6 @@ public sealed class ButtonClickTests
 
         public Fixture() => Screen = Ui.Canvas.GameObject.AddComponent<Screen>();
 
-        public TestGame Game => Ui.Game;
 
         public Button AddButton(string name, float x, Transform? parent = null)
         {
@@ -52,7 +50,7 @@ public sealed class ButtonClickTests
         ui.Click(550f, 120f);
         ui.Click(350f, 150f);
 
-        Assert.Equal(new[] { "Play", "Quit" }, ui.Screen.Clicks);
+        Assert.Equal(["Play", "Quit"], ui.Screen.Clicks);
     }
 
     [Fact]
@@ -68,7 +66,7 @@ public sealed class ButtonClickTests
         Assert.Empty(ui.Screen.Clicks);
         // Sliding off and back on before letting go still counts.
         ui.Drag(150f, 150f, 150f, 190f);
-        Assert.Equal(new[] { "Play" }, ui.Screen.Clicks);
+        Assert.Equal(["Play"], ui.Screen.Clicks);
     }
 
     [Fact]
@@ -101,10 +99,10 @@ public sealed class ButtonClickTests
         ui.Click(200f, 150f);
         // The icon belongs to "Play" and lies outside "Over".
         ui.Click(120f, 120f);
-        Assert.Equal(new[] { "Over", "Play" }, ui.Screen.Clicks);
+        Assert.Equal(["Over", "Play"], ui.Screen.Clicks);
 
         // A panel on a canvas sorted above takes the hit and is no button.
-        var top = new GameObject(ui.Game.Engine, "Popup").AddComponent<Canvas>();
+        var top = new GameObject(ui.Ui.Engine, "Popup").AddComponent<Canvas>();
         top.SortOrder = 1;
         var shade = ui.Panel("Shade", 0f, 0f, top.Transform, 1920f, 1080f);
         ui.Click(120f, 120f);
@@ -113,7 +111,7 @@ public sealed class ButtonClickTests
         // A shade that lets hits through blocks nothing.
         shade.GetComponent<Image>()!.RaycastTarget = false;
         ui.Click(120f, 120f);
-        Assert.Equal(new[] { "Over", "Play", "Play" }, ui.Screen.Clicks);
+        Assert.Equal(["Over", "Play", "Play"], ui.Screen.Clicks);
     }
 
     [Fact]
@@ -122,18 +120,18 @@ public sealed class ButtonClickTests
         using var ui = new Fixture();
         var camera = ui.AddButton("Camera", 100f);
         camera.GameObject.AddComponent<KeyBinding>().Keys = new[] { "C", "GamepadY" };
-        var input = ui.Game.Engine.Input;
+        var input = ui.Ui.Engine.Input;
 
         input.SetKey("c", true);
-        ui.Game.StepFrames(3);
+        ui.Ui.Step(3);
         input.SetKey("c", false);
         input.SetKey("GamepadY", true);
-        ui.Game.StepFrames(1);
+        ui.Ui.Step(1);
         input.SetKey("GamepadY", false);
         camera.Interactable = false;
         input.SetKey("C", true);
-        ui.Game.StepFrames(1);
+        ui.Ui.Step(1);
 
-        Assert.Equal(new[] { "Camera", "Camera" }, ui.Screen.Clicks);
+        Assert.Equal(["Camera", "Camera"], ui.Screen.Clicks);
     }
 }

@@ -28,18 +28,17 @@ public sealed class PointerEventTests
         var recorder = knob.GameObject.AddComponent<Recorder>();
         ui.Panel("Icon", 50f, 50f, 50f, 50f, knob.Transform);
 
-        ui.Pointer(170f, 170f, true);
-        ui.Pointer(170f, 170f, true);
-        ui.Pointer(900f, 160f, true);
-        ui.Pointer(900f, 160f, false);
-        ui.Pointer(900f, 160f, true);
+        ui.MovePointer(170f, 170f, true);
+        ui.MovePointer(170f, 170f, true);
+        ui.MovePointer(900f, 160f, true);
+        ui.MovePointer(900f, 160f, false);
+        ui.MovePointer(900f, 160f, true);
 
-        Assert.Equal(new[]
-        {
+        Assert.Equal([
             "down 0 <170, 170>",
             "drag 0 <900, 160> by <730, -10> from <170, 170>",
             "up 0 <900, 160>",
-        }, recorder.Events);
+        ], recorder.Events);
     }
 
     [Fact]
@@ -51,13 +50,13 @@ public sealed class PointerEventTests
         var input = ui.Engine.Input;
 
         input.SetTouchPoints(new[] { 1, 2 }, new[] { new Vector2(100f, 100f), new Vector2(1700f, 100f) });
-        ui.Game.StepFrames(1);
+        ui.Step(1);
         input.SetTouchPoints(new[] { 1, 2 }, new[] { new Vector2(100f, 100f), new Vector2(1700f, 150f) });
-        ui.Game.StepFrames(1);
+        ui.Step(1);
         input.SetTouchPoints(new[] { 1 }, new[] { new Vector2(110f, 100f) });
-        ui.Game.StepFrames(1);
+        ui.Step(1);
 
-        Assert.Equal(new[] { "down 1 <100, 100>", "drag 1 <110, 100> by <10, 0> from <100, 100>" }, left.Events);
-        Assert.Equal(new[] { "down 2 <1700, 100>", "drag 2 <1700, 150> by <0, 50> from <1700, 100>", "up 2 <1700, 150>" }, right.Events);
+        Assert.Equal(["down 1 <100, 100>", "drag 1 <110, 100> by <10, 0> from <100, 100>"], left.Events);
+        Assert.Equal(["down 2 <1700, 100>", "drag 2 <1700, 150> by <0, 50> from <1700, 100>", "up 2 <1700, 150>"], right.Events);
     }
 }

@@ -27,11 +27,11 @@ public sealed class SteeringWheelTests
             foreach (float bearing in bearings)
             {
                 float radians = bearing * Rotations.Deg2Rad;
-                Ui.Pointer(500f + 100f * MathF.Cos(radians), 500f + 100f * MathF.Sin(radians), true);
+                Ui.MovePointer(500f + 100f * MathF.Cos(radians), 500f + 100f * MathF.Sin(radians), true);
             }
         }
 
-        public void Release() => Ui.Pointer(Ui.Engine.Input.PointerPosition.X, Ui.Engine.Input.PointerPosition.Y, false);
+        public void Release() => Ui.MovePointer(Ui.Engine.Input.PointerPosition.X, Ui.Engine.Input.PointerPosition.Y, false);
 
         public void Dispose() => Ui.Dispose();
     }
@@ -75,10 +75,10 @@ public sealed class SteeringWheelTests
         for (int i = 0; i < 4; i++)
         {
             values.Add(ui.Wheel.Value);
-            ui.Ui.Game.StepFrames(1, UiFixture.Frame);
+            ui.Ui.Step(1);
         }
 
-        Assert.Equal(new[] { 0.45f, 0.25f, 0.05f, 0f }, values.Select(v => MathF.Round(v, 4)));
+        Assert.Equal([0.45f, 0.25f, 0.05f, 0f], values.Select(v => MathF.Round(v, 4)));
     }
 
     // Keys turn it at 250 degrees a second, to the limit; with the game frozen it stands still; let go, it returns.
@@ -89,18 +89,18 @@ public sealed class SteeringWheelTests
         var input = ui.Ui.Engine.Input;
 
         input.SetAxis(InputState.Horizontal, -1f);
-        ui.Ui.Game.StepFrames(4, UiFixture.Frame);
+        ui.Ui.Step(4);
         Assert.Equal(-0.5f, ui.Wheel.Value, 4);
-        ui.Ui.Game.StepFrames(10, UiFixture.Frame);
+        ui.Ui.Step(10);
         Assert.Equal(-1f, ui.Wheel.Value);
 
         ui.Ui.Engine.Time.TimeScale = 0f;
         input.SetAxis(InputState.Horizontal, 0f);
-        ui.Ui.Game.StepFrames(3, UiFixture.Frame);
+        ui.Ui.Step(3);
         Assert.Equal(-1f, ui.Wheel.Value);
 
         ui.Ui.Engine.Time.TimeScale = 0.1f;
-        ui.Ui.Game.StepFrames(5, UiFixture.Frame);
+        ui.Ui.Step(5);
         Assert.Equal(0f, ui.Wheel.Value);
     }
 
@@ -123,8 +123,8 @@ public sealed class SteeringWheelTests
         Assert.True(rect.TryGetScreenPosition(out var placed));
         Assert.Equal(new Vector2(1000f, 300f), placed);
 
-        ui.Ui.Pointer(1000f, 400f, true);
-        ui.Ui.Pointer(1100f, 300f, true);
+        ui.Ui.MovePointer(1000f, 400f, true);
+        ui.Ui.MovePointer(1100f, 300f, true);
 
         Assert.Equal(90f / 200f, ui.Wheel.Value, 4);
     }

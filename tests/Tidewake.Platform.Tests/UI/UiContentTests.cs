@@ -75,7 +75,7 @@ public sealed class UiContentTests : IDisposable
         Assert.Equal(0.25f, volume.Value);
         volume.Value = 0.5f;
 
-        Assert.Equal(new[] { "Play", "volume 0.5" }, screen.Calls);
+        Assert.Equal(["Play", "volume 0.5"], screen.Calls);
     }
 
     [Theory]

@@ -1,28 +1,21 @@
 using System.Numerics;
 using Tidewake.Platform.Core;
-using Tidewake.Platform.Tests.Support;
 using Tidewake.Platform.UI;
 
 namespace Tidewake.Platform.Tests.UI;
 
 /// <summary>A 1920x1080 window with one canvas drawn 1:1, so canvas units are screen pixels; the pointer is moved a frame at a time.</summary>
-public sealed class UiFixture : IDisposable
+public sealed class UiFixture : TestGame
 {
-    public const float Frame = 0.1f;
+    public const float FrameLength = 0.1f;
 
     public UiFixture()
+        : base(frame: FrameLength)
     {
-        Game.Engine.Screen.Width = 1920;
-        Game.Engine.Screen.Height = 1080;
-        Canvas = new GameObject(Game.Engine, "Canvas").AddComponent<Canvas>();
+        Engine.Screen.Width = 1920;
+        Engine.Screen.Height = 1080;
+        Canvas = new GameObject(Engine, "Canvas").AddComponent<Canvas>();
     }
-
-    public TestGame Game { get; } = TestGame.Empty();
-
-    public Engine Engine => Game.Engine;
-
-    /// <summary>Ends the game: its engine and the engine's systems are disposed.</summary>
-    public void Dispose() => Game.Dispose();
 
     public Canvas Canvas { get; }
 
@@ -40,11 +33,11 @@ public sealed class UiFixture : IDisposable
     }
 
     /// <summary>Puts the pointer at (x, y), held or not, and runs one frame.</summary>
-    public void Pointer(float x, float y, bool held)
+    public void MovePointer(float x, float y, bool held)
     {
         Engine.Input.PointerPosition = new Vector2(x, y);
         Engine.Input.PointerHeld = held;
-        Game.StepFrames(1, Frame);
+        Step();
     }
 
     public void Click(float x, float y) => Drag(x, y, x, y);
@@ -52,8 +45,8 @@ public sealed class UiFixture : IDisposable
     /// <summary>Down at the first point, a frame there, moved to the second, released there.</summary>
     public void Drag(float fromX, float fromY, float toX, float toY)
     {
-        Pointer(fromX, fromY, true);
-        Pointer(toX, toY, true);
-        Pointer(toX, toY, false);
+        MovePointer(fromX, fromY, true);
+        MovePointer(toX, toY, true);
+        MovePointer(toX, toY, false);
     }
 }

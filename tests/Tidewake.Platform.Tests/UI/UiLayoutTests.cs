@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Mathematics;
-using Tidewake.Platform.Tests.Support;
 using Tidewake.Platform.UI;
 
 namespace Tidewake.Platform.Tests.UI;
@@ -49,7 +48,23 @@ public sealed class UiLayoutTests
     {
         using var game = TestGame.Empty();
         var canvas = MakeCanvas(game, width, height);
+        canvas.ScaleMode = CanvasScaleMode.MatchWidthOrHeight;
         canvas.MatchWidthOrHeight = match;
+
+        Assert.Equal(expected, canvas.ScaleFactor, 3);
+    }
+
+    // By default the reference rectangle fits the window whole, whatever its shape: the smaller ratio wins.
+    [Theory]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(1280, 720, 0.6667f)]
+    [InlineData(1000, 800, 0.5208f)]
+    [InlineData(3840, 540, 0.5f)]
+    [InlineData(800, 1000, 0.4167f)]
+    public void ScaleFactor_FitsTheReferenceWholeByDefault(int width, int height, float expected)
+    {
+        using var game = TestGame.Empty();
+        var canvas = MakeCanvas(game, width, height);
 
         Assert.Equal(expected, canvas.ScaleFactor, 3);
     }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Tidewake.Platform.Core;
 
@@ -13,8 +14,9 @@ public sealed class ContentLibrary : ISceneSource
 {
     readonly Dictionary<string, string> _scenePaths;
     readonly Dictionary<string, string> _templatePaths;
-    readonly Dictionary<string, (FileContent? Content, string? Error)> _scenes = new(StringComparer.Ordinal);
-    readonly Dictionary<string, (FileContent? Content, string? Error)> _templates = new(StringComparer.Ordinal);
+    // One library may serve games on several threads at once (tests, benchmarks): the first read of a file wins.
+    readonly ConcurrentDictionary<string, (FileContent? Content, string? Error)> _scenes = new(StringComparer.Ordinal);
+    readonly ConcurrentDictionary<string, (FileContent? Content, string? Error)> _templates = new(StringComparer.Ordinal);
     readonly ProjectFile _project;
 
     /// <summary>
@@ -60,39 +62,58 @@ public sealed class ContentLibrary : ISceneSource
 
     internal ComponentTypes Types { get; }
 
-    /// <summary>Names the project's layers on the engine; the host calls it once, after making the engine and before the first scene loads.</summary>
+    /// <summary>
+    /// Names the project's layers on the engine and gives it the link settings of links.json; the host calls it
+    /// once, after making the engine and before the first scene loads. A folder without links.json has no links;
+    /// a faulty one is logged with its place and gives none, and the game plays on.
+    /// </summary>
     public void ApplyProject(Engine engine)
     {
         foreach (var (layer, name) in _project.Layers)
         {
             engine.Layers.Define(layer, name);
         }
+        var linksPath = Path.Combine(Folder, LinksFileName);
+        if (!File.Exists(linksPath))
+        {
+            return;
+        }
+        try
+        {
+            engine.LinkSettings = LinksFile.Read(Load(linksPath));
+        }
+        catch (ContentException fault)
+        {
+            engine.Log.Error($"The link settings cannot be used, so no link opens: {fault.Message}");
+        }
     }
 
+    /// <summary>The content file of the link settings.</summary>
+    public const string LinksFileName = "links.json";
+
     /// <summary>The scene scenes/NAME.json, read and checked on first use; null with the fault when it is missing or faulty.</summary>
-    public ISceneContent? ReadScene(string name, out string? error)
+    public ISceneContent? ReadScene(string name, out string? problem)
     {
         if (!_scenes.TryGetValue(name, out var read))
         {
             if (!_scenePaths.TryGetValue(name, out var path))
             {
-                error = $"There is no scene named '{name}'.";
+                problem = $"There is no scene named '{name}'.";
                 return null;
             }
-            read = ReadFile(name, path, isTemplate: false, Array.Empty<string>());
-            _scenes[name] = read;
+            read = _scenes.GetOrAdd(name, ReadFile(name, path, isTemplate: false, Array.Empty<string>()));
         }
-        error = read.Error;
+        problem = read.Error;
         return read.Content;
     }
 
     /// <summary>The template templates/NAME.json, read and checked on first use; null with the fault when it is missing or faulty.</summary>
-    public ISceneContent? ReadTemplate(string name, out string? error)
+    public ISceneContent? ReadTemplate(string name, out string? problem)
     {
-        var content = ReadTemplate(name, new[] { name }, out error);
+        var content = ReadTemplate(name, new[] { name }, out problem);
         if (content is null && !_templatePaths.ContainsKey(name))
         {
-            error = $"There is no template named '{name}'.";
+            problem = $"There is no template named '{name}'.";
         }
         return content;
     }
@@ -117,8 +138,7 @@ public sealed class ContentLibrary : ISceneSource
                 error = null;
                 return null;
             }
-            read = ReadFile(name, path, isTemplate: true, chain);
-            _templates[name] = read;
+            read = _templates.GetOrAdd(name, ReadFile(name, path, isTemplate: true, chain));
         }
         error = read.Error;
         return read.Content;

@@ -5,13 +5,13 @@ namespace Tidewake.Platform.UI.Animation;
 public sealed class AnimationClip
 {
     /// <summary>The name states play it by.</summary>
-    public string Name = string.Empty;
+    public string Name { get; set; } = string.Empty;
 
     /// <summary>Whether it starts over after its last key; otherwise it holds the last key's values.</summary>
-    public bool Loop;
+    public bool Loop { get; set; }
 
     /// <summary>The properties it animates, one track each.</summary>
-    public AnimationTrack[] Tracks = Array.Empty<AnimationTrack>();
+    public AnimationTrack[] Tracks { get; set; } = Array.Empty<AnimationTrack>();
 
     /// <summary>The time of the latest key of any track.</summary>
     public float Length

@@ -8,14 +8,14 @@ namespace Tidewake.Platform.UI.Animation;
 public sealed class AnimationKey
 {
     /// <summary>Seconds from the clip's start, at the state's speed of 1.</summary>
-    public float Time;
+    public float Time { get; set; }
 
     /// <summary>For positions and scales.</summary>
-    public Vector3 Vector;
+    public Vector3 Vector { get; set; }
 
     /// <summary>For colours.</summary>
-    public Color Color = Color.White;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>For the active flag.</summary>
-    public bool On = true;
+    public bool On { get; set; } = true;
 }

@@ -8,11 +8,11 @@ namespace Tidewake.Platform.UI.Animation;
 public sealed class AnimationTrack
 {
     /// <summary>Names from the animator's object down to the animated one, separated by '/'; empty for the animator's own object.</summary>
-    public string Path = string.Empty;
+    public string Path { get; set; } = string.Empty;
 
     /// <summary>What the track changes on that object.</summary>
-    public AnimatedProperty Property = AnimatedProperty.Position;
+    public AnimatedProperty Property { get; set; } = AnimatedProperty.Position;
 
     /// <summary>The keyframes, in order of time.</summary>
-    public AnimationKey[] Keys = Array.Empty<AnimationKey>();
+    public AnimationKey[] Keys { get; set; } = Array.Empty<AnimationKey>();
 }

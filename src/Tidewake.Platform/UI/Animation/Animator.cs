@@ -17,22 +17,22 @@ namespace Tidewake.Platform.UI.Animation;
 public sealed class Animator : Behaviour
 {
     /// <summary>Playback speed of every state; 0 holds the animation where it is.</summary>
-    public float Speed = 1f;
+    public float Speed { get; set; } = 1f;
 
     /// <summary>The parameters transitions test, with their starting values.</summary>
-    public AnimatorParameter[] Parameters = Array.Empty<AnimatorParameter>();
+    public AnimatorParameter[] Parameters { get; set; } = Array.Empty<AnimatorParameter>();
 
     /// <summary>The states it can be in.</summary>
-    public AnimatorState[] States = Array.Empty<AnimatorState>();
+    public AnimatorState[] States { get; set; } = Array.Empty<AnimatorState>();
 
     /// <summary>Tried in order; the first that may be taken is.</summary>
-    public AnimatorTransition[] Transitions = Array.Empty<AnimatorTransition>();
+    public AnimatorTransition[] Transitions { get; set; } = Array.Empty<AnimatorTransition>();
 
     /// <summary>The clips its states play, by name.</summary>
-    public AnimationClip[] Clips = Array.Empty<AnimationClip>();
+    public AnimationClip[] Clips { get; set; } = Array.Empty<AnimationClip>();
 
     /// <summary>The state it starts in; empty for the first of <see cref="States"/>.</summary>
-    public string DefaultState = string.Empty;
+    public string DefaultState { get; set; } = string.Empty;
 
     readonly Dictionary<string, int> _parameterIndex = new(StringComparer.Ordinal);
     int[] _values = Array.Empty<int>();

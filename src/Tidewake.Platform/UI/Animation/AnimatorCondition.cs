@@ -5,11 +5,11 @@ namespace Tidewake.Platform.UI.Animation;
 public sealed class AnimatorCondition
 {
     /// <summary>The name of the animator parameter it tests.</summary>
-    public string Parameter = string.Empty;
+    public string Parameter { get; set; } = string.Empty;
 
     /// <summary>How it tests the parameter.</summary>
-    public AnimatorConditionMode Mode = AnimatorConditionMode.If;
+    public AnimatorConditionMode Mode { get; set; } = AnimatorConditionMode.If;
 
     /// <summary>What an int is compared with.</summary>
-    public int Threshold;
+    public int Threshold { get; set; }
 }

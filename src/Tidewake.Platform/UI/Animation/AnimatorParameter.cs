@@ -5,11 +5,11 @@ namespace Tidewake.Platform.UI.Animation;
 public sealed class AnimatorParameter
 {
     /// <summary>The name conditions and game code use for it.</summary>
-    public string Name = string.Empty;
+    public string Name { get; set; } = string.Empty;
 
     /// <summary>Whether it holds a bool, an int or a trigger.</summary>
-    public AnimatorParameterKind Kind = AnimatorParameterKind.Bool;
+    public AnimatorParameterKind Kind { get; set; } = AnimatorParameterKind.Bool;
 
     /// <summary>Starting value: a whole number for an int, 0 or 1 for a bool; triggers start unset.</summary>
-    public int Default;
+    public int Default { get; set; }
 }

@@ -5,11 +5,11 @@ namespace Tidewake.Platform.UI.Animation;
 public sealed class AnimatorState
 {
     /// <summary>The name transitions and <see cref="Animator.Play"/> use for it.</summary>
-    public string Name = string.Empty;
+    public string Name { get; set; } = string.Empty;
 
     /// <summary>The name of one of the animator's clips; empty plays nothing.</summary>
-    public string Clip = string.Empty;
+    public string Clip { get; set; } = string.Empty;
 
     /// <summary>Playback speed of this state, on top of the animator's own.</summary>
-    public float Speed = 1f;
+    public float Speed { get; set; } = 1f;
 }

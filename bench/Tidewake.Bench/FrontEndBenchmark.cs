@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using Tidewake.Game.Frontend.LevelSelection;
+using Tidewake.Game.Shell;
+using Tidewake.Platform.Core;
+using Tidewake.Platform.Prefs;
+using Tidewake.Platform.Scenes.Files;
+
+namespace Tidewake.Bench;
+
+/// <summary>
+/// The front-end screens as a player meets them: each one's first load in this process (read, check and
+/// build, code not yet compiled), then two seconds of its frames while it stays on screen, with what a host
+/// reads to draw them. Targets: at most 100 ms a first load, and no managed allocation per frame once the
+/// screen has settled. Screens the build does not hold yet are named and passed over.
+/// </summary>
+public sealed class FrontEndBenchmark : IBenchmark
+{
+    static readonly string[] Screens = ["Splash", "Menu", "ShipSelection", "LevelSelection", "Loading"];
+    const float FrameSeconds = 1f / 40f;
+    const int SettleFrames = 40;
+    const int MeasuredFrames = 80;
+    const double TargetMilliseconds = 100;
+
+    public string Name => "frontend";
+
+    public bool Run(TextWriter output)
+    {
+        var content = ContentLibrary.FindDefault(typeof(GameManager).Assembly);
+        using var boot = new GameBoot(new EngineOptions { Scenes = content, Preferences = new MemoryPreferences() });
+        if (!boot.Start(out var error))
+        {
+            output.WriteLine($"the game does not boot: {error}");
+            return false;
+        }
+        LevelSelectionScript.levelIndexNo = 1;
+        bool met = true;
+        foreach (var screen in Screens)
+        {
+            if (!boot.Engine.Scenes.Contains(screen))
+            {
+                output.WriteLine($"{screen}: not in the build yet");
+                continue;
+            }
+            met &= Measure(output, boot, screen);
+        }
+        return met;
+    }
+
+    static bool Measure(TextWriter output, GameBoot boot, string screen)
+    {
+        var engine = boot.Engine;
+        var clock = Stopwatch.StartNew();
+        bool loaded = boot.LoadScene(screen, out var error);
+        double loadMilliseconds = clock.Elapsed.TotalMilliseconds;
+        if (!loaded)
+        {
+            output.WriteLine($"{screen}: does not load: {error}");
+            return false;
+        }
+        var draw = new DrawWalk();
+        for (int i = 0; i < SettleFrames; i++)
+        {
+            engine.Step(FrameSeconds);
+            draw.Run(engine);
+        }
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            engine.Step(FrameSeconds);
+            draw.Run(engine);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        bool stayed = engine.Scenes.Active.Name == screen;
+        output.WriteLine($"{screen}: first load {loadMilliseconds:F1} ms (target {TargetMilliseconds} ms); " +
+            $"{allocated / (double)MeasuredFrames:F1} B a frame over {MeasuredFrames} frames (target 0){(stayed ? "" : "; the screen left before the end")}");
+        return loadMilliseconds <= TargetMilliseconds && allocated == 0 && stayed;
+    }
+}
