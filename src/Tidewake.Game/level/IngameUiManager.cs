@@ -1,4 +1,6 @@
 using Tidewake.Game.Cameras;
+using Tidewake.Game.Frontend;
+using Tidewake.Game.Frontend.LevelSelection;
 using Tidewake.Game.Shell;
 using Tidewake.Game.Vessel;
 using Tidewake.Platform.Core;
@@ -95,6 +97,11 @@ public sealed partial class IngameUiManager : Behaviour
 
     protected override void OnCreate()
     {
+        // A level opened straight by name (a designer's --scene, a test) plays as that level, not as none.
+        if (LevelSelectionScript.levelIndexNo <= 0 && LevelScenes.TryNumber(Engine.Scenes.Active.Name, out int level))
+        {
+            LevelSelectionScript.levelIndexNo = level;
+        }
         ReportMissingContent();
         SpeechBackGround?.SetActive(false);
         DamagePanel = Engine.FindIncludingInactive(DamagePanelName);
