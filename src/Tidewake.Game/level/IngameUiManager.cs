@@ -1,4 +1,6 @@
 using Tidewake.Game.Cameras;
+using Tidewake.Game.Frontend;
+using Tidewake.Game.Frontend.LevelSelection;
 using Tidewake.Game.Shell;
 using Tidewake.Game.Vessel;
 using Tidewake.Platform.Core;
@@ -25,6 +27,9 @@ public sealed partial class IngameUiManager : Behaviour
     public const string ShipTemplatePrefix = "Player";
 
     public const int ShipCount = 5;
+
+    /// <summary>The throttle levers' neutral position.</summary>
+    public const float NeutralThrottle = 0.5f;
 
     /// <summary>The named objects every level holds for the HUD.</summary>
     public const string DamagePanelName = "Damage_Fuel_Star";
@@ -92,6 +97,11 @@ public sealed partial class IngameUiManager : Behaviour
 
     protected override void OnCreate()
     {
+        // A level opened straight by name (a designer's --scene, a test) plays as that level, not as none.
+        if (LevelSelectionScript.levelIndexNo <= 0 && LevelScenes.TryNumber(Engine.Scenes.Active.Name, out int level))
+        {
+            LevelSelectionScript.levelIndexNo = level;
+        }
         ReportMissingContent();
         SpeechBackGround?.SetActive(false);
         DamagePanel = Engine.FindIncludingInactive(DamagePanelName);
@@ -174,6 +184,28 @@ public sealed partial class IngameUiManager : Behaviour
             Engine.Log.Once($"hud:nosound:{Engine.Scenes.Active.Name}", LogLevel.Error,
                 $"IngameUiManager: scene '{Engine.Scenes.Active.Name}' has no sound manager; the HUD plays no sound.");
             return null;
+        }
+    }
+
+    /// <summary>The throttle back to neutral: the main lever's handler runs once (which also switches thrust on), then both levers go to 0.5.</summary>
+    public void ReturnThrottlesToNeutral()
+    {
+        if (MainViewScroll?.GetComponent<InputAxisScrollbar>() is { } handler)
+        {
+            handler.HandleInput(NeutralThrottle);
+        }
+        else
+        {
+            Engine.Log.Once($"hud:throttle:{Engine.Scenes.Active.Name}", LogLevel.Error,
+                $"IngameUiManager in scene '{Engine.Scenes.Active.Name}': the main throttle has no InputAxisScrollbar; the throttle's axis cannot be reset.");
+        }
+        if (MainViewScroll is { } main)
+        {
+            main.Value = NeutralThrottle;
+        }
+        if (CabinViewScroll is { } cabin)
+        {
+            cabin.Value = NeutralThrottle;
         }
     }
 
