@@ -142,10 +142,11 @@ public sealed partial class IngameUiManager : Behaviour
 
     protected override void OnDestroyed() => Engine.Unregister(ref instance, this);
 
-    /// <summary>Finds the destination arrow; the captain's start speech will start here too (docs/roadmap.md).</summary>
+    /// <summary>Finds the destination arrow and starts the captain's start speech of the level.</summary>
     public void startGame()
     {
         arrow = Engine.FindIncludingInactive(ArrowName);
+        Run(playCaptainsVoice(CurrentSpeechNo));
     }
 
     /// <summary>The camera button: the next camera mode, 0 after 3.</summary>

@@ -1,4 +1,6 @@
 using Tidewake.Game.Cameras;
+using Tidewake.Game.Frontend;
+using Tidewake.Game.Frontend.LevelSelection;
 using Tidewake.Game.Level;
 using Tidewake.Game.Vessel;
 using Tidewake.Platform.Core;
@@ -70,7 +72,9 @@ public sealed class GameBoot : IDisposable
     /// <summary>
     /// Replaces the boot scene (or the current one) with the named scene at once, outside any frame; the game
     /// manager stays. Asking for the boot scene itself keeps it, since loading it again would make a second
-    /// game manager. False, with the reason, when the scene cannot be loaded; the current scene then stays.
+    /// game manager. A level opened by its scene name counts as the level chosen, as level selection would
+    /// have it, so its speeches and its score belong to it. False, with the reason, when the scene cannot be
+    /// loaded; the current scene then stays.
     /// </summary>
     public bool LoadScene(string name, out string? error)
     {
@@ -83,7 +87,15 @@ public sealed class GameBoot : IDisposable
             error = null;
             return true;
         }
-        return Load(name, out error);
+        if (!Load(name, out error))
+        {
+            return false;
+        }
+        if (LevelScenes.Number(name) is { } level)
+        {
+            LevelSelectionScript.levelIndexNo = level;
+        }
+        return true;
     }
 
     /// <summary>
