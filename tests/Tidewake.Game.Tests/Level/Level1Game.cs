@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewake.Game.Frontend.LevelSelection;
 using Tidewake.Game.Level;
 using Tidewake.Game.Shell;
 using Tidewake.Platform.Audio;
@@ -12,12 +13,14 @@ namespace Tidewake.Game.Tests.Level;
 /// <summary>
 /// The game's own Level1, loaded in-process with one of the five ships, sound on, stepped in the HUD's
 /// 1/40 s frames. The first frame has run when the constructor returns, so the ship is on the water.
+/// With <c>asPlayed</c> the game manager of the boot scene comes first and level 1 is the level chosen,
+/// as when a player opens it, so the captain speaks.
 /// </summary>
 public sealed class Level1Game
 {
     static readonly Lazy<ContentLibrary> Content = new(() => ContentLibrary.FindDefault(typeof(IngameUiManager).Assembly));
 
-    public Level1Game(int ship = 0)
+    public Level1Game(int ship = 0, bool asPlayed = false)
     {
         var preferences = new MemoryPreferences();
         preferences.SetInt(GameEnums.FirstRun, 1);
@@ -25,6 +28,12 @@ public sealed class Level1Game
         preferences.SetInt(IngameUiManager.SelectedShipKey, ship);
         Engine = new Engine(new EngineOptions { Scenes = Content.Value, Preferences = preferences, ThrowOnCallbackError = true });
         Content.Value.ApplyProject(Engine);
+        if (asPlayed)
+        {
+            Assert.True(Engine.Scenes.LoadNow(GameBoot.BootScene));
+            Engine.Step(0f);
+            LevelSelectionScript.levelIndexNo = 1;
+        }
         Assert.True(Engine.Scenes.LoadNow("Level1"));
         Step();
     }
