@@ -20,7 +20,7 @@ public sealed class CaptainSpeechTests
     /// Steps to <paramref name="until"/> and writes down every change the speeches make from now on, at the
     /// game clock of its frame counted from <paramref name="origin"/>, the clock at which the speech started.
     /// </summary>
-    static List<string> Timeline(HudLevel level, double until, double origin = HudLevel.Frame)
+    static List<string> Timeline(HudLevel level, double until, double origin = TestGame.DefaultFrame)
     {
         var hud = level.Hud;
         var popup = hud.PopUpAnimator!;
@@ -96,7 +96,7 @@ public sealed class CaptainSpeechTests
     public void ArrivalSpeech_RunsItsTimeline()
     {
         using var level = new HudLevel(voiceTiming: 2, speeches: new[] { Speech(Array.Empty<string>(), TwoArrivalLines) });
-        level.Seconds(10);
+        level.StepGameSeconds(10);
         level.Hud.PopUpAnimator!.ResetTrigger(IngameUiManager.PopUpDown);
         double origin = level.Engine.Time.FrameClock;
         level.Hud.Run(level.Hud.playCaptainsArrivalVoice(0));
@@ -138,7 +138,7 @@ public sealed class CaptainSpeechTests
     public void Pause_HoldsTheSpeech_AndResumesWhereItWas()
     {
         using var level = new HudLevel(voiceTiming: 2, speeches: new[] { Speech(ThreeLines, Array.Empty<string>()) });
-        level.Until(6);
+        level.StepToClock(6);
         double paused = level.Engine.Time.FrameClock;
         level.Engine.Time.TimeScale = 0f;
         level.Step(400);

@@ -13,14 +13,11 @@ public sealed class ArrivalSpeechTests
     [Fact]
     public void ArrivalSpeech_PopupComesDown_AfterTheStartSpeechHidItsPanel()
     {
-        var level = new Level1Game(asPlayed: true);
-        using var engine = level.Engine;
+        using var level = new Level1Game(asPlayed: true);
+        var engine = level.Engine;
         var hud = level.Hud;
         var voice = engine.FindFirst<SoundManager>()!.captainsVoice!;
-        while (engine.Time.FrameClock < 27)
-        {
-            level.Step();
-        }
+        level.StepToClock(27);
         Assert.False(hud.SpeechBackGround!.ActiveInHierarchy);
 
         level.Place(new Vector3(0f, 0f, 246f), Vector3.UnitZ, 6f);
@@ -28,10 +25,7 @@ public sealed class ArrivalSpeechTests
         {
             level.Step();
         }
-        for (int frame = 0; frame < 180; frame++)
-        {
-            level.Step();
-        }
+        level.Step(180);
 
         Assert.Equal("Shown", hud.PopUpAnimator!.CurrentState);
         Assert.True(hud.SpeechBackGround.ActiveInHierarchy);
