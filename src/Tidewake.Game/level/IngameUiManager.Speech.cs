@@ -1,5 +1,6 @@
 using Tidewake.Game.Frontend.LevelSelection;
 using Tidewake.Game.Shell;
+using Tidewake.Platform.Audio;
 using Tidewake.Platform.Scheduling;
 using Tidewake.Platform.Services;
 
@@ -24,6 +25,12 @@ public sealed partial class IngameUiManager
     /// <summary>How long each line of the arrival speech shows.</summary>
     public const float ArrivalLineSeconds = 4f;
 
+    /// <summary>Share of their volume the sea and the music keep while the captain speaks (6 dB down), so the radio call cuts through.</summary>
+    public const float SpeechDuck = 0.5f;
+
+    AudioSource? _duckedSea;
+    AudioSource? _duckedMusic;
+
     /// <summary>The speech number of the level being played: its record in the game manager's speeches.</summary>
     public static int CurrentSpeechNo => LevelSelectionScript.levelIndexNo - 1;
 
@@ -36,7 +43,7 @@ public sealed partial class IngameUiManager
         yield return Wait.Seconds(captainVoiceTiming);
         SetPopUp(PopUpDown);
         yield return Wait.Seconds(1f);
-        StartVoice(speechNo, arrival: false);
+        DuckForVoice(StartVoice(speechNo, arrival: false));
         var lines = SpeechLines(speechNo, arrival: false);
         for (int i = 0; i < lines.Length; i++)
         {
@@ -54,7 +61,7 @@ public sealed partial class IngameUiManager
         // The popup of the HUD that is registered, which is this one whenever a level has one HUD.
         (Engine.Owned(instance) ?? this).SetPopUp(PopUpDown);
         yield return Wait.Seconds(1f);
-        StartVoice(speechNo, arrival: true);
+        DuckForVoice(StartVoice(speechNo, arrival: true));
         SpeechBackGround?.SetActive(true);
         var lines = SpeechLines(speechNo, arrival: true);
         for (int i = 0; i < lines.Length; i++)
@@ -68,6 +75,7 @@ public sealed partial class IngameUiManager
     /// <summary>After the last line the text clears and the popup goes away; a speech without lines never sends it away, but its panel still hides.</summary>
     void EndSpeech(string[] lines)
     {
+        RestoreAfterVoice();
         if (lines.Length > 0)
         {
             SetSpeechLine(string.Empty);
@@ -89,12 +97,12 @@ public sealed partial class IngameUiManager
         return (arrival ? record.captainsArrivalVoiceText : record.captainsVoiceText) ?? Array.Empty<string>();
     }
 
-    /// <summary>Puts the level's voice clip on the captain's source and starts it, while sound is on; a missing clip leaves the lines silent, said once.</summary>
-    void StartVoice(int speechNo, bool arrival)
+    /// <summary>Puts the level's voice clip on the captain's source and starts it, while sound is on; a missing clip leaves the lines silent, said once. True when the voice plays.</summary>
+    bool StartVoice(int speechNo, bool arrival)
     {
         if (!MusicOn || Sound is not { } sound)
         {
-            return;
+            return false;
         }
         var clips = arrival ? sound.captainsArrivalVoiceClips : sound.captainsVoiceClips;
         var clip = speechNo >= 0 && speechNo < clips.Length ? clips[speechNo] : null;
@@ -106,10 +114,44 @@ public sealed partial class IngameUiManager
                 : $"the game has no clip '{clip}'";
             Engine.Log.Once($"speech:novoice:{kind}:{speechNo}", LogLevel.Warning,
                 $"IngameUiManager: {why}; the captain's {kind} speech of level {speechNo + 1} shows its lines without a voice.");
-            return;
+            return false;
         }
         voice.Clip = clip;
         voice.Play();
+        return true;
+    }
+
+    // The sea and the music step back while the voice speaks, and come back when its lines are done.
+    void DuckForVoice(bool speaking)
+    {
+        if (!speaking || Sound is not { } sound || _duckedSea is not null || _duckedMusic is not null)
+        {
+            return;
+        }
+        _duckedSea = Duck(sound.SeaSound);
+        _duckedMusic = Duck(sound.BgSound);
+    }
+
+    static AudioSource? Duck(AudioSource? source)
+    {
+        if (source is not null)
+        {
+            source.Volume *= SpeechDuck;
+        }
+        return source;
+    }
+
+    void RestoreAfterVoice()
+    {
+        foreach (var source in (ReadOnlySpan<AudioSource?>)[_duckedSea, _duckedMusic])
+        {
+            if (source is not null && source.IsAlive)
+            {
+                source.Volume = Math.Min(1f, source.Volume / SpeechDuck);
+            }
+        }
+        _duckedSea = null;
+        _duckedMusic = null;
     }
 
     void SetSpeechLine(string line)

@@ -106,6 +106,24 @@ public sealed class CaptainSpeechTests
         Assert.Equal("3 down|4 voice|4 'We're in.'|4 panel shown|8 'Stop her.'|12 up|12 ''|12 panel hidden", string.Join("|", timeline));
     }
 
+    // The radio call cuts through: the sea and the music step back while the captain speaks, and come back after.
+    [Fact]
+    public void Voice_DucksTheSeaAndTheMusic_UntilItsLinesAreDone()
+    {
+        using var level = new HudLevel(voiceTiming: 2, speeches: new[] { Speech(ThreeLines, Array.Empty<string>()) });
+        var music = level.Sound.BgSound!;
+        level.StepToClock(3.5);
+        float sea = level.Sea.Volume, tune = music.Volume;
+
+        level.StepToClock(5);
+        Assert.Equal(sea * IngameUiManager.SpeechDuck, level.Sea.Volume, 4);
+        Assert.Equal(tune * IngameUiManager.SpeechDuck, music.Volume, 4);
+
+        level.StepToClock(18);
+        Assert.Equal(sea, level.Sea.Volume, 4);
+        Assert.Equal(tune, music.Volume, 4);
+    }
+
     [Fact]
     public void MusicOff_ShowsTheLinesWithoutAVoice()
     {
