@@ -6,17 +6,16 @@ namespace Tidewake.Game.Frontend;
 public static class LevelScenes
 {
     /// <summary>The scene of level <paramref name="levelNumber"/>, e.g. "Level3".</summary>
-    public static string Name(int levelNumber) => Prefix + levelNumber.ToString(CultureInfo.InvariantCulture);
+    public static string Name(int levelNumber) => "Level" + levelNumber.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The level number a scene name stands for ("Level3" gives 3); false for any other scene.</summary>
-    public static bool TryNumber(string sceneName, out int levelNumber)
+    /// <summary>The level number a scene name stands for ("Level3" is 3), or null when it names no level.</summary>
+    public static int? Number(string sceneName)
     {
-        levelNumber = 0;
-        return sceneName.StartsWith(Prefix, StringComparison.Ordinal)
-            && sceneName.Length > Prefix.Length
-            && sceneName[Prefix.Length] != '0'
-            && int.TryParse(sceneName.AsSpan(Prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out levelNumber);
+        const string prefix = "Level";
+        if (!sceneName.StartsWith(prefix, StringComparison.Ordinal) || sceneName.Length == prefix.Length || sceneName[prefix.Length] == '0')
+        {
+            return null;
+        }
+        return int.TryParse(sceneName.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int level) ? level : null;
     }
-
-    const string Prefix = "Level";
 }

@@ -97,8 +97,9 @@ public sealed partial class IngameUiManager : Behaviour
 
     protected override void OnCreate()
     {
-        // A level opened straight by name (a designer's --scene, a test) plays as that level, not as none.
-        if (LevelSelectionScript.levelIndexNo <= 0 && LevelScenes.TryNumber(Engine.Scenes.Active.Name, out int level))
+        // The level played is the scene's own, however it was opened (level selection, a retry, a
+        // designer's --scene, a script), so its speeches, its score and its unlock belong to it.
+        if (LevelScenes.Number(Engine.Scenes.Active.Name) is { } level)
         {
             LevelSelectionScript.levelIndexNo = level;
         }
@@ -157,10 +158,11 @@ public sealed partial class IngameUiManager : Behaviour
 
     protected override void OnDestroyed() => Engine.Unregister(ref instance, this);
 
-    /// <summary>Finds the destination arrow; the captain's start speech will start here too (docs/roadmap.md).</summary>
+    /// <summary>Finds the destination arrow and starts the captain's start speech of the level.</summary>
     public void startGame()
     {
         arrow = Engine.FindIncludingInactive(ArrowName);
+        Run(playCaptainsVoice(CurrentSpeechNo));
     }
 
     /// <summary>The camera button: the next camera mode, 0 after 3.</summary>

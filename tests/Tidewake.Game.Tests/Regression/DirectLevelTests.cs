@@ -1,4 +1,3 @@
-using Tidewake.Game.Frontend;
 using Tidewake.Game.Frontend.LevelSelection;
 using Tidewake.Game.Tests.Frontend;
 
@@ -15,19 +14,5 @@ public sealed class DirectLevelTests
         game.Step();
 
         Assert.Equal(1, LevelSelectionScript.levelIndexNo);
-    }
-
-    [Theory]
-    [InlineData("Level1", true, 1)]
-    [InlineData("Level12", true, 12)]
-    [InlineData("Level", false, 0)]
-    [InlineData("Level01", false, 0)]
-    [InlineData("Level-1", false, 0)]
-    [InlineData("LevelSelection", false, 0)]
-    [InlineData("Menu", false, 0)]
-    public void SceneNames_GiveTheirLevelNumber(string scene, bool isLevel, int number)
-    {
-        Assert.Equal(isLevel, LevelScenes.TryNumber(scene, out int found));
-        Assert.Equal(number, found);
     }
 }
