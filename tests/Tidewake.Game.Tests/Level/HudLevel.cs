@@ -157,13 +157,13 @@ public sealed class HudLevel : TestGame
         if (without != IngameUiManager.PausePanelName)
         {
             var pause = Child(engine, canvas, IngameUiManager.PausePanelName);
-            var popup = Child(engine, pause, "PausePopup", active: false);
-            var springs = popup.AddComponent<Pause>();
-            springs.PauseMenu = Part(engine, popup, "Window");
+            var pausePopup = Child(engine, pause, "PausePopup", active: false);
+            var springs = pausePopup.AddComponent<Pause>();
+            springs.PauseMenu = Part(engine, pausePopup, "Window");
             springs.homeBtn = Part(engine, springs.PauseMenu, "pHOME");
             springs.retryBtn = Part(engine, springs.PauseMenu, "pRETRY");
             springs.resumeBtn = Part(engine, springs.PauseMenu, "Resume");
-            pause.AddComponent<HudPauseControl>().popup = popup;
+            pause.AddComponent<HudPauseControl>().popup = pausePopup;
             Child(engine, pause, "Other");
         }
         hud.blackBG = Child(engine, canvas, "BlackBG");
