@@ -1,46 +1,41 @@
+using System.Numerics;
 using Tidewake.Game.Shell;
-using Tidewake.Platform.Core;
+using Tidewake.Platform.Scenes;
 using Tidewake.Platform.Scenes.Files;
 
 namespace Tidewake.Content.Tests;
 
 public sealed class ContentFolderTests
 {
-    static readonly ContentLibrary Library = ContentLibrary.FindDefault(typeof(GameManager).Assembly);
+    static ContentLibrary Library => TestGame.Content(typeof(GameManager).Assembly);
 
-    static Engine NewEngine()
+    public static TheoryData<string> BuildOrder => new(Library.BuildOrder);
+
+    public static TheoryData<string> Templates => new(Library.TemplateNames);
+
+    /// <summary>A game on the content's layers and templates, in a scene of its own.</summary>
+    static TestGame Bare() => new(new SceneSet(Library).AddScene("Bare", _ => { }), scene: "Bare", project: Library);
+
+    [Theory]
+    [MemberData(nameof(BuildOrder))]
+    public void Scene_LoadsWithoutError_AndRunsAFrame(string scene)
     {
-        var engine = new Engine(new EngineOptions { Scenes = Library, ThrowOnCallbackError = true });
-        Library.ApplyProject(engine);
-        return engine;
+        Assert.True(Library.ReadScene(scene, out var problem) is not null, problem);
+        using var game = TestGame.OnContent(typeof(GameManager).Assembly, scene);
+
+        game.StepFrames(1, 0.02f);
+
+        Assert.Equal(scene, game.Engine.Scenes.Active.Name);
     }
 
-    [Fact]
-    public void EverySceneAndTemplate_LoadsWithoutError()
+    [Theory]
+    [MemberData(nameof(Templates))]
+    public void Template_ReadsWithoutError_AndSpawns(string template)
     {
-        var faults = new List<string>();
-        foreach (var scene in Library.SceneNames)
-        {
-            using var engine = NewEngine();
-            if (Library.ReadScene(scene, out var error) is null || !engine.Scenes.LoadNow(scene))
-            {
-                faults.Add(error ?? $"scene {scene} did not load");
-                continue;
-            }
-            engine.Step(0.02f);
-        }
-        foreach (var template in Library.TemplateNames)
-        {
-            if (Library.ReadTemplate(template, out var error) is null)
-            {
-                faults.Add(error!);
-                continue;
-            }
-            NewEngine().Spawn(template, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
-        }
+        Assert.True(Library.ReadTemplate(template, out var problem) is not null, problem);
+        using var game = Bare();
 
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
-        Assert.NotEmpty(Library.SceneNames);
+        Assert.NotNull(game.Engine.Spawn(template, Vector3.Zero, Quaternion.Identity));
     }
 
     [Fact]
@@ -48,18 +43,18 @@ public sealed class ContentFolderTests
     {
         Assert.Equal("Boot", Library.BuildOrder[0]);
         Assert.Equal(Library.SceneNames.Order(), Library.BuildOrder.Order());
-        Assert.Equal(8, NewEngine().Layers.NameToLayer("Radar"));
-        Assert.Equal(9, NewEngine().Layers.NameToLayer("Invisible"));
+        using var game = Bare();
+        Assert.Equal(8, game.Engine.Layers.NameToLayer("Radar"));
+        Assert.Equal(9, game.Engine.Layers.NameToLayer("Invisible"));
     }
 
     // Speech n belongs to level n + 1; an empty line would show a blank popup for a whole line's time.
     [Fact]
     public void Boot_HoldsTheGameManager_WithStartAndArrivalSpeechesForSevenLevels()
     {
-        using var engine = NewEngine();
-        Assert.True(engine.Scenes.LoadNow("Boot"));
+        using var game = TestGame.OnContent(typeof(GameManager).Assembly, "Boot");
 
-        var manager = engine.Find("GameManager")!.GetComponent<GameManager>()!;
+        var manager = game.Engine.Find("GameManager")!.GetComponent<GameManager>()!;
 
         Assert.Equal(7, manager.captainVoiceText.Length);
         Assert.All(manager.captainVoiceText, speech =>

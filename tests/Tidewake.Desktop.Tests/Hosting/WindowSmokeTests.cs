@@ -2,20 +2,38 @@ using System.Diagnostics;
 using Raylib_cs;
 using Tidewake.Desktop.Hosting;
 using Tidewake.Desktop.Tests.Support;
+using Tidewake.Game.Shell;
 
 namespace Tidewake.Desktop.Tests.Hosting;
 
 public sealed class WindowSmokeTests
 {
-    // The built game opens a real window, draws the sea trial (ocean, ships, buoys, an island, a light) for
-    // a second and saves what it drew.
-    [DisplayFact]
-    public void Screenshot_OfTheSeaTrial_ShowsAPictureNotAFlatColour()
+    public static TheoryData<string> BuildOrder => new(TestGame.Content(typeof(GameManager).Assembly).BuildOrder);
+
+    // What a second of each scene shows at the least: distinct colours, and the most of the picture one colour may
+    // cover. Boot holds the game manager alone, so its camera only clears the window; the sea trial draws ocean,
+    // ships, buoys, an island and a light; the others show fewer colours, the levels still fading in. A scene not listed here must at least
+    // draw more than one colour.
+    static readonly Dictionary<string, (int Distinct, float LargestShare)> Least = new()
+    {
+        ["Boot"] = (1, 1f),
+        ["SeaTrial"] = (50, 0.6f),
+        ["InputTrial"] = (20, 0.6f),
+        ["HudTrial"] = (20, 0.6f),
+        ["CameraTrial"] = (20, 0.6f),
+        ["Level1"] = (20, 0.6f),
+    };
+
+    // The built game opens a real window on each scene of the build, draws it for a second and saves what
+    // it drew: a picture of the window's size, with what the scene puts in it.
+    [DisplayTheory]
+    [MemberData(nameof(BuildOrder))]
+    public void Screenshot_OfEveryScene_ShowsWhatTheSceneDraws(string scene)
     {
         var folder = Directory.CreateTempSubdirectory("tidewake-smoke-");
-        var screenshot = Path.Combine(folder.FullName, "seatrial.png");
+        var screenshot = Path.Combine(folder.FullName, scene + ".png");
         var game = Path.Combine(AppContext.BaseDirectory, "Tidewake");
-        var start = Display.StartInfo(game, new[] { "--scene", "SeaTrial", "--screenshot", screenshot, "--after", "1" });
+        var start = Display.StartInfo(game, ["--scene", scene, "--screenshot", screenshot, "--after", "1"]);
         // Keep the game's log and saves out of the user's own folders.
         start.Environment["XDG_STATE_HOME"] = Path.Combine(folder.FullName, "state");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(folder.FullName, "data");
@@ -36,8 +54,9 @@ public sealed class WindowSmokeTests
 
         var (distinct, largestShare, width, height) = ColourCensus(screenshot);
         Assert.Equal((1280, 720), (width, height));
-        Assert.True(distinct >= 50, $"Only {distinct} distinct colours.");
-        Assert.True(largestShare < 0.6f, $"One colour covers {largestShare:P0} of the picture.");
+        var least = Least.GetValueOrDefault(scene, (Distinct: 2, LargestShare: 1f));
+        Assert.True(distinct >= least.Distinct, $"Only {distinct} distinct colours in {scene}.");
+        Assert.True(largestShare <= least.LargestShare, $"One colour covers {largestShare:P0} of {scene}.");
         folder.Delete(recursive: true);
     }
 

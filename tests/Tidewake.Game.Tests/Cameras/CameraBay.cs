@@ -19,22 +19,19 @@ namespace Tidewake.Game.Tests.Cameras;
 /// and two elements of the HUD list, and a sound manager with the button cue. The HUD is registered with
 /// its fields only, so its own level set-up stays out of these tests.
 /// </summary>
-public sealed class CameraBay : IDisposable
+public sealed class CameraBay : TestGame
 {
-    public const float Frame = 0.025f;
-
     public static readonly Vector2 MainMarker = new(300f, 150f);
     public static readonly Vector2 CabinMarker = new(640f, 120f);
     public static readonly Vector2 WheelStart = new(200f, 200f);
 
     /// <param name="hullLength">When given, the ship carries a hull collider this long (and 2 wide).</param>
     public CameraBay(float shipYaw = 0f, bool switcherFirst = false, float? hullLength = null)
+        : base(new SceneSet(), Store())
     {
-        var scenes = new SceneSet().AddScene("Level", engine => Lay(engine, shipYaw, switcherFirst, hullLength));
-        var preferences = new MemoryPreferences();
-        preferences.SetInt(GameEnums.Music, 1);
-        Engine = new Engine(new EngineOptions { Scenes = scenes, Preferences = preferences, ThrowOnCallbackError = true });
-        Engine.Scenes.LoadNow("Level");
+        // The layout fills the bay's own fields, so its scene is added once the bay exists.
+        ((SceneSet)Scenes).AddScene("Level", engine => Lay(engine, shipYaw, switcherFirst, hullLength));
+        Assert.True(Engine.Scenes.LoadNow("Level"));
         Ship = Engine.Find("Ship")!.Transform;
         Orbit = Engine.Find("OrbitCamera")!.GetComponent<Orbit>()!;
         Switcher = Engine.Find("CamSwitchManager")!.GetComponent<CamSwitchManager>()!;
@@ -42,11 +39,6 @@ public sealed class CameraBay : IDisposable
         Step();
         Backend.ClearEvents();
     }
-
-    public Engine Engine { get; }
-
-    /// <summary>Ends the game: its engine and the engine's systems are disposed.</summary>
-    public void Dispose() => Engine.Dispose();
 
     public IngameUiManager Hud { get; private set; } = null!;
 
@@ -82,14 +74,6 @@ public sealed class CameraBay : IDisposable
         {
             Assert.True(Wheel.TryGetLayout(out var layout));
             return layout.ToScreen(Vector2.Zero);
-        }
-    }
-
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Engine.Step(Frame);
         }
     }
 
@@ -174,6 +158,13 @@ public sealed class CameraBay : IDisposable
         Hud.SteeringWheel = Wheel.GameObject;
         Hud.UI_To_Hide = shown;
         IngameUiManager.instance = Hud;
+    }
+
+    static MemoryPreferences Store()
+    {
+        var preferences = new MemoryPreferences();
+        preferences.SetInt(GameEnums.Music, 1);
+        return preferences;
     }
 
     static void Child(GameObject parent, string name, Vector3 local)

@@ -15,39 +15,26 @@ namespace Tidewake.Game.Tests.Cameras;
 /// A level of the game's own content with the camera templates every level lays out, on a fresh game
 /// with sound on and the chosen ship saved; the first frame has run when it is made.
 /// </summary>
-public sealed class CameraContent
+public sealed class CameraContent : TestGame
 {
-    public const float Frame = 0.025f;
-
-    static readonly Lazy<ContentLibrary> Content = new(() => ContentLibrary.FindDefault(typeof(CamSwitchManager).Assembly));
-
     public CameraContent(string scene, int ship, Action<MemoryPreferences>? afterBuild = null)
+        : this(scene, Store(ship), afterBuild)
     {
-        Preferences = new MemoryPreferences();
-        Preferences.SetInt(GameEnums.Music, 1);
-        Preferences.SetInt(IngameUiManager.SelectedShipKey, ship);
-        Engine = new Engine(new EngineOptions { Scenes = Content.Value, Preferences = Preferences, ThrowOnCallbackError = true });
-        Content.Value.ApplyProject(Engine);
-        Assert.True(Engine.Scenes.LoadNow(scene));
+    }
+
+    CameraContent(string scene, MemoryPreferences preferences, Action<MemoryPreferences>? afterBuild)
+        : base(Content(typeof(CamSwitchManager).Assembly), preferences, scene, project: Content(typeof(CamSwitchManager).Assembly))
+    {
+        Preferences = preferences;
         // Between the level's creation and its first frame, as a script's first line lands.
         afterBuild?.Invoke(Preferences);
         Step();
     }
 
-    public Engine Engine { get; }
-
     public MemoryPreferences Preferences { get; }
 
     /// <summary>The ship the HUD spawned.</summary>
     public GameObject Ship => Engine.FindFirst<IngameUiManager>()!.playerObj!;
-
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Engine.Step(Frame);
-        }
-    }
 
     /// <summary>Presses the HUD's camera button, which steps the camera mode on by one.</summary>
     public void PressView() => Assert.True(Engine.Find("CameraBtn")!.GetComponent<Button>()!.Press());
@@ -70,6 +57,14 @@ public sealed class CameraContent
             }
         }
         return corners.ToArray();
+    }
+
+    static MemoryPreferences Store(int ship)
+    {
+        var preferences = new MemoryPreferences();
+        preferences.SetInt(GameEnums.Music, 1);
+        preferences.SetInt(IngameUiManager.SelectedShipKey, ship);
+        return preferences;
     }
 
     /// <summary>Where a world point falls in a camera's view: -1..1 across and up inside the picture, and its depth along the view.</summary>

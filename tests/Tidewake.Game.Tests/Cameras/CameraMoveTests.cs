@@ -9,13 +9,13 @@ namespace Tidewake.Game.Tests.Cameras;
 
 public sealed class CameraMoveTests
 {
-    const float Frame = 0.025f;
-
-    sealed class Stage : IDisposable
+    sealed class Stage : TestGame
     {
         public Stage()
+            : base(new SceneSet())
         {
-            var scenes = new SceneSet().AddScene("Garage", engine =>
+            // The layout fills the stage's own fields, so its scene is added once the stage exists.
+            ((SceneSet)Scenes).AddScene("Garage", engine =>
             {
                 Target = new GameObject(engine, "Ship").Transform;
                 Target.Position = new Vector3(4f, 1f, -2f);
@@ -27,26 +27,12 @@ public sealed class CameraMoveTests
                 Move.canDrag = true;
                 Move.pinchSpeed = 1f;
             });
-            Engine = new Engine(new EngineOptions { Scenes = scenes, ThrowOnCallbackError = true });
             Engine.Scenes.LoadNow("Garage");
         }
-
-        public Engine Engine { get; }
-
-        /// <summary>Ends the game: its engine and the engine's systems are disposed.</summary>
-        public void Dispose() => Engine.Dispose();
 
         public Transform Target { get; private set; } = null!;
 
         public CameraMove Move { get; private set; } = null!;
-
-        public void Step(int frames = 1)
-        {
-            for (int i = 0; i < frames; i++)
-            {
-                Engine.Step(Frame);
-            }
-        }
 
         /// <summary>One frame with the fingers at these points.</summary>
         public void StepWith(params Vector2[] fingers)

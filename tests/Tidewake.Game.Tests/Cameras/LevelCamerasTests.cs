@@ -20,7 +20,7 @@ public sealed class LevelCamerasTests
     [InlineData(4)]
     public void EveryMode_RidesTheSpawnedShip(int ship)
     {
-        var level = new CameraContent("Level1", ship);
+        using var level = new CameraContent("Level1", ship);
         var hull = level.Ship.Transform;
         Assert.Equal($"Player{ship + 1}", hull.GameObject.Name);
 
@@ -71,7 +71,7 @@ public sealed class LevelCamerasTests
     /// <summary>How much of the follow camera's picture the ship takes once settled in this mode, from -1 to 1 either way.</summary>
     static Bounds Framing(int ship, int mode)
     {
-        var level = new CameraContent("Level1", ship);
+        using var level = new CameraContent("Level1", ship);
         for (int press = 0; press < mode; press++)
         {
             level.PressView();

@@ -39,7 +39,7 @@ public sealed class OrbitTests
         bay.Step(400);
         bay.Ship.Rotation = Rotations.FromEuler(0f, toYaw, 0f);
 
-        float share = 3f * CameraBay.Frame;
+        float share = 3f * TestGame.DefaultFrame;
         float left = Interp.DeltaAngle(fromYaw, toYaw);
         for (int frame = 0; frame < 20; frame++)
         {

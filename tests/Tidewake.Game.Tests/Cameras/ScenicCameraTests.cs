@@ -11,33 +11,18 @@ namespace Tidewake.Game.Tests.Cameras;
 
 public sealed class ScenicCameraTests
 {
-    const float Frame = 0.025f;
-
-    static Engine Bare(Action<Engine> lay, IPreferences? preferences = null)
-    {
-        var engine = new Engine(new EngineOptions { Scenes = new SceneSet().AddScene("Scenic", lay), Preferences = preferences, ThrowOnCallbackError = true });
-        Assert.True(engine.Scenes.LoadNow("Scenic"));
-        return engine;
-    }
-
-    static void Step(Engine engine, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            engine.Step(Frame);
-        }
-    }
+    static TestGame Bare(Action<Engine> lay, IPreferences? preferences = null) => new(new SceneSet().AddScene("Scenic", lay), preferences);
 
     // Level1's intro flies for six seconds, then the blink reaches black three seconds later: that is the cut.
     [Fact]
     public void Level1Intro_FliesIn_ThenHandsOverInTheBlink()
     {
-        var level = new Level1Game();
+        using var level = new Level1Game();
         var intro = level.Engine.Find("IntroCam")!;
         var follow = level.Engine.Find("OrbitCamera")!;
         var start = intro.Transform.Position;
 
-        level.Step((int)(8.9f / HudLevel.Frame));
+        level.Step((int)(8.9f / TestGame.DefaultFrame));
         Assert.True(intro.ActiveSelf);
         Assert.True(Vector3.Distance(intro.Transform.Position, level.Engine.Find("IntroPath/End")!.Transform.Position) < 0.01f);
         Assert.NotEqual(start, intro.Transform.Position);
@@ -55,20 +40,20 @@ public sealed class ScenicCameraTests
     [InlineData("FlyBy", false, false)]
     public void Intro_HandsOver_OnlyWhenNamedIntroCam(string name, bool introAfter, bool nextAfter)
     {
-        using var engine = Bare(e =>
+        using var game = Bare(e =>
         {
             var next = new GameObject(e, "Next");
             next.SetActive(false);
             var intro = new GameObject(e, name).AddComponent<IntroCameraScript>();
             intro.camObj = new[] { intro.GameObject, next };
         });
-        var script = engine.FindFirst<IntroCameraScript>()!;
-        var next = engine.FindIncludingInactive("Next")!;
+        var script = game.Engine.FindFirst<IntroCameraScript>()!;
+        var next = game.Engine.FindIncludingInactive("Next")!;
         script.showEyesBlink();
 
-        Step(engine, 119);
+        game.Step(119);
         Assert.True(script.GameObject.ActiveSelf);
-        Step(engine, 2);
+        game.Step(2);
 
         Assert.Equal(introAfter, script.GameObject.ActiveSelf);
         Assert.Equal(nextAfter, next.ActiveSelf);
@@ -80,7 +65,7 @@ public sealed class ScenicCameraTests
     {
         var prefs = new MemoryPreferences();
         prefs.SetInt(upgradeCameraScript.SelectedShipKey, 2);
-        using var engine = Bare(e =>
+        using var game = Bare(e =>
         {
             var camera = new GameObject(e, "Camera").AddComponent<upgradeCameraScript>();
             camera.camPos = Enumerable.Range(0, 5).Select(i =>
@@ -91,17 +76,17 @@ public sealed class ScenicCameraTests
                 return view;
             }).ToArray()!;
         }, prefs);
-        var camera = engine.FindFirst<upgradeCameraScript>()!;
+        var camera = game.Engine.FindFirst<upgradeCameraScript>()!;
         Assert.Equal(2, camera.camIndex);
 
-        Step(engine, 1);
+        game.Step(1);
         var first = camera.Transform.Position;
-        Assert.Equal(Vector3.Lerp(Vector3.Zero, new Vector3(40f, 4f, -10f), Frame * upgradeCameraScript.GlideRate), first);
-        Step(engine, 200);
+        Assert.Equal(Vector3.Lerp(Vector3.Zero, new Vector3(40f, 4f, -10f), TestGame.DefaultFrame * upgradeCameraScript.GlideRate), first);
+        game.Step(200);
         Assert.True(Vector3.Distance(camera.Transform.Position, new Vector3(40f, 4f, -10f)) < 0.01f);
 
         camera.camIndex = 3;
-        Step(engine, 1);
+        game.Step(1);
         Assert.True(camera.Transform.Position.X is > 40f and < 60f);
     }
 
@@ -115,47 +100,47 @@ public sealed class ScenicCameraTests
     [InlineData(180f, 0.25f)]
     public void SkyTint_FollowsTheTurnAboutX(float angle, float expected)
     {
-        using var engine = Bare(e =>
+        using var game = Bare(e =>
         {
             new GameObject(e, "Atmosphere").AddComponent<Atmosphere>();
             new GameObject(e, "Sky").AddComponent<mainCam>().xFactor = 0.25f;
         });
-        var sky = engine.FindFirst<mainCam>()!;
+        var sky = game.Engine.FindFirst<mainCam>()!;
         sky.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle * MathF.PI / 180f);
 
-        Step(engine, 1);
+        game.Step(1);
 
         Assert.Equal(expected, sky.xFactor, 3);
-        Assert.Equal(expected, engine.FindFirst<Atmosphere>()!.Sky.GetColor(Atmosphere.TintName).R, 3);
+        Assert.Equal(expected, game.Engine.FindFirst<Atmosphere>()!.Sky.GetColor(Atmosphere.TintName).R, 3);
     }
 
     // A night sky set in the scene is black from the first frame and stays black while the x angle is in 270..360.
     [Fact]
     public void NightSky_StaysBlack_UntilTheAngleLeavesTheLastQuarter()
     {
-        using var engine = Bare(e =>
+        using var game = Bare(e =>
         {
             new GameObject(e, "Atmosphere").AddComponent<Atmosphere>();
             var night = new GameObject(e, "Sky").AddComponent<mainCam>();
             night.isNight = true;
             night.Transform.Rotation = Rotations.FromEuler(300f, 0f, 0f);
         });
-        var sky = engine.FindFirst<mainCam>()!;
-        Step(engine, 3);
+        var sky = game.Engine.FindFirst<mainCam>()!;
+        game.Step(3);
         Assert.Equal(0f, sky.xFactor);
         Assert.True(sky.isNight);
 
         sky.Transform.Rotation = Rotations.FromEuler(40f, 0f, 0f);
-        Step(engine, 1);
+        game.Step(1);
         Assert.Equal(0f, sky.xFactor);
-        Step(engine, 1);
+        game.Step(1);
         Assert.True(sky.xFactor > 0.6f);
     }
 
     [Fact]
     public void Spinners_TurnAtTheirRates_AndTheSunWithoutARateHoldsStill()
     {
-        using var engine = Bare(e =>
+        using var game = Bare(e =>
         {
             var sunObject = new GameObject(e, "Sun");
             sunObject.Transform.Position = new Vector3(0f, 10f, 0f);
@@ -163,18 +148,18 @@ public sealed class ScenicCameraTests
             new GameObject(e, "Rotator").AddComponent<AutoRotator>();
             new GameObject(e, "Rotate").AddComponent<AutoRotate>().y_speed = 90;
         });
-        Step(engine, 40);
+        game.Step(40);
 
-        Assert.Equal(new Vector3(0f, 10f, 0f), engine.Find("Sun")!.Transform.Position);
-        Assert.Equal(10f, engine.Find("Rotator")!.Transform.EulerAngles.Y, 2);
-        var rotate = engine.FindFirst<AutoRotate>()!;
+        Assert.Equal(new Vector3(0f, 10f, 0f), game.Engine.Find("Sun")!.Transform.Position);
+        Assert.Equal(10f, game.Engine.Find("Rotator")!.Transform.EulerAngles.Y, 2);
+        var rotate = game.Engine.FindFirst<AutoRotate>()!;
         Assert.Equal(90f, rotate.Transform.EulerAngles.Y, 2);
         rotate.ResetPosition();
         Assert.Equal(Quaternion.Identity, rotate.Transform.Rotation);
 
-        var swinging = engine.FindFirst<sun>()!;
+        var swinging = game.Engine.FindFirst<sun>()!;
         swinging.RotationSpeed = 90f;
-        Step(engine, 40);
+        game.Step(40);
         Assert.True(Vector3.Distance(new Vector3(0f, 0f, 10f), swinging.Transform.Position) < 0.01f);
     }
 }

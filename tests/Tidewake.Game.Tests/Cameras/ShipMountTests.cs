@@ -11,7 +11,7 @@ public sealed class ShipMountTests
 {
     static readonly Vector3[] Places = { new(0f, 1f, 0f), new(0f, 2f, 0f), new(0f, 30f, -4f) };
 
-    static (Engine Engine, ShipMount Mount, Transform Ship) Rig(bool upright, int chosenShip = 2, string shipName = "Player3")
+    static (TestGame Game, ShipMount Mount, Transform Ship) Rig(bool upright, int chosenShip = 2, string shipName = "Player3")
     {
         ShipMount mount = null!;
         Transform ship = null!;
@@ -28,17 +28,15 @@ public sealed class ShipMountTests
         });
         var preferences = new MemoryPreferences();
         preferences.SetInt("TruckID", chosenShip);
-        var engine = new Engine(new EngineOptions { Scenes = scenes, Preferences = preferences, ThrowOnCallbackError = true });
-        engine.Scenes.LoadNow("Level");
-        return (engine, mount, ship);
+        return (new TestGame(scenes, preferences, "Level"), mount, ship);
     }
 
     [Fact]
     public void InsideMount_RollsAndTurnsWithTheChosenShip()
     {
-        var (engine, mount, ship) = Rig(upright: false);
-        using var disposal = engine;
-        engine.Step(0.025f);
+        var (game, mount, ship) = Rig(upright: false);
+        using var disposal = game;
+        game.Step();
 
         ship.Rotation = Rotations.FromEuler(0f, 90f, 20f);
         ship.Position += new Vector3(5f, 0f, 0f);
@@ -51,12 +49,12 @@ public sealed class ShipMountTests
     [Fact]
     public void UprightMount_FollowsPositionAndHeading_ButStaysLevel()
     {
-        var (engine, mount, ship) = Rig(upright: true);
-        using var disposal = engine;
-        engine.Step(0.025f);
+        var (game, mount, ship) = Rig(upright: true);
+        using var disposal = game;
+        game.Step();
 
         ship.Rotation = Rotations.FromEuler(8f, 90f, 20f);
-        engine.Step(0.025f);
+        game.Step();
 
         // 30 up and 4 behind a ship heading east: 4 to the west, whatever the heel.
         Assert.True(Vector3.Distance(new Vector3(46f, 30f, 80f), mount.Transform.Position) < 1e-3f, $"at {mount.Transform.Position}");
@@ -71,12 +69,12 @@ public sealed class ShipMountTests
     [InlineData(2, "Ship")]
     public void WithoutTheChosenShipOrItsPlace_TheRigStaysAndSaysWhy(int chosenShip, string shipName)
     {
-        var (engine, mount, _) = Rig(upright: false, chosenShip, shipName);
-        using var disposal = engine;
-        engine.Step(0.025f);
+        var (game, mount, _) = Rig(upright: false, chosenShip, shipName);
+        using var disposal = game;
+        game.Step();
 
         Assert.Null(mount.Transform.Parent);
         Assert.Equal(Vector3.Zero, mount.Transform.Position);
-        Assert.Contains(engine.Log.Recent, e => e.Level == Platform.Services.LogLevel.Error && e.Message.Contains("TopMount", StringComparison.Ordinal));
+        Assert.Contains(game.Engine.Log.Recent, e => e.Level == Platform.Services.LogLevel.Error && e.Message.Contains("TopMount", StringComparison.Ordinal));
     }
 }

@@ -9,7 +9,7 @@ namespace Tidewake.Game.Tests.Cameras;
 
 public sealed class SmoothFollowTests
 {
-    static (Engine Engine, SmoothFollow Follow, Transform Target) Chase(bool smoothRotation)
+    static (TestGame Game, SmoothFollow Follow, Transform Target) Chase(bool smoothRotation)
     {
         SmoothFollow follow = null!;
         Transform target = null!;
@@ -23,9 +23,7 @@ public sealed class SmoothFollowTests
             follow.target = target;
             follow.smoothRotation = smoothRotation;
         });
-        var engine = new Engine(new EngineOptions { Scenes = scenes, ThrowOnCallbackError = true });
-        engine.Scenes.LoadNow("Chase");
-        return (engine, follow, target);
+        return (new TestGame(scenes, scene: "Chase"), follow, target);
     }
 
     [Theory]
@@ -33,13 +31,10 @@ public sealed class SmoothFollowTests
     [InlineData(false)]
     public void ReachesItsPointAboveAndBehind_AndLooksAtTheTarget(bool smoothRotation)
     {
-        var (engine, follow, target) = Chase(smoothRotation);
-        using var disposal = engine;
+        var (game, follow, target) = Chase(smoothRotation);
+        using var disposal = game;
 
-        for (int i = 0; i < 120; i++)
-        {
-            engine.Step(0.025f);
-        }
+        game.Step(120);
 
         var point = target.TransformPoint(new Vector3(0f, 3f, -3f));
         Assert.True(Vector3.Distance(point, follow.Transform.Position) < 1e-3f, $"camera at {follow.Transform.Position}, point {point}");
@@ -51,11 +46,11 @@ public sealed class SmoothFollowTests
     [Fact]
     public void FirstPhysicsStep_ClosesAShareOfTheGap()
     {
-        var (engine, follow, target) = Chase(smoothRotation: true);
-        using var disposal = engine;
+        var (game, follow, target) = Chase(smoothRotation: true);
+        using var disposal = game;
         var point = target.TransformPoint(new Vector3(0f, 3f, -3f));
 
-        engine.Step(0.02f);
+        game.StepFrames(1, 0.02f);
 
         // One step of 0.02 s at damping 5 closes a tenth of the way from the origin.
         Assert.True(Vector3.Distance(point * 0.1f, follow.Transform.Position) < 1e-4f);
@@ -64,14 +59,14 @@ public sealed class SmoothFollowTests
     [Fact]
     public void BackKey_AsksTheApplicationToQuit()
     {
-        var (engine, _, _) = Chase(smoothRotation: true);
-        using var disposal = engine;
-        engine.Step(0.025f);
-        Assert.False(engine.QuitRequested);
+        var (game, _, _) = Chase(smoothRotation: true);
+        using var disposal = game;
+        game.Step();
+        Assert.False(game.Engine.QuitRequested);
 
-        engine.Input.SetKey(InputState.BackKey, true);
-        engine.Step(0.025f);
+        game.Engine.Input.SetKey(InputState.BackKey, true);
+        game.Step();
 
-        Assert.True(engine.QuitRequested);
+        Assert.True(game.Engine.QuitRequested);
     }
 }

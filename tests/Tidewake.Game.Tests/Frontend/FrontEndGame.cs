@@ -17,14 +17,9 @@ namespace Tidewake.Game.Tests.Frontend;
 /// frame it was asked for in, whether or not the build has it. Stand-ins are empty scenes added to the build
 /// for screens it does not hold yet.
 /// </summary>
-public sealed class FrontEndGame : IDisposable
+public sealed class FrontEndGame : TestGame
 {
-    public const float Frame = 0.025f;
-
-    static readonly Lazy<ContentLibrary> Content = new(() => ContentLibrary.FindDefault(typeof(GameManager).Assembly));
-
-    readonly GameBoot _boot;
-    readonly RecordingScenes _scenes;
+    static ContentLibrary GameContent => Content(typeof(GameManager).Assembly);
 
     /// <summary>A screen on a store the test may fill, started: one frame has run.</summary>
     public FrontEndGame(string scene, IPreferences? preferences = null)
@@ -40,23 +35,14 @@ public sealed class FrontEndGame : IDisposable
     }
 
     FrontEndGame(string scene, int levelIndexNo, IPreferences preferences, string[] standIns)
+        : base(Boot(new RecordingScenes(GameContent, standIns), scene, levelIndexNo, preferences))
     {
-        Preferences = preferences;
-        _scenes = new RecordingScenes(Content.Value, standIns);
-        _boot = new GameBoot(new EngineOptions { Scenes = _scenes, Preferences = preferences, ThrowOnCallbackError = true });
-        LevelSelectionScript.levelIndexNo = levelIndexNo;
-        Content.Value.ApplyProject(Engine);
-        Assert.True(_boot.Start(out var error), error);
-        Assert.True(_boot.LoadScene(scene, out error), error);
-        _scenes.Opened(Engine);
     }
 
-    public Engine Engine => _boot.Engine;
-
     /// <summary>Scenes read since the scene was opened, each with the real time at the end of the frame that read it.</summary>
-    public List<(double Seconds, string Scene)> Asked => _scenes.Asked;
+    public List<(double Seconds, string Scene)> Asked => Recorder.Asked;
 
-    public IPreferences Preferences { get; }
+    public IPreferences Preferences => Engine.Preferences;
 
     public RecordingLinkService Links => (RecordingLinkService)Engine.Links;
 
@@ -64,21 +50,25 @@ public sealed class FrontEndGame : IDisposable
 
     public string Active => Engine.Scenes.Active.Name;
 
-    public void Dispose() => _boot.Dispose();
-
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Engine.Step(Frame);
-        }
-    }
+    RecordingScenes Recorder => (RecordingScenes)Scenes;
 
     /// <summary>Real seconds since the scene opened.</summary>
-    public double Seconds => _scenes.SecondsNow;
+    public double Seconds => Recorder.SecondsNow;
 
     /// <summary>Steps until <paramref name="seconds"/> of real time have passed since the scene opened.</summary>
     public void StepTo(double seconds) => Step((int)Math.Round((seconds - Seconds) / Frame));
+
+    // The game boots as it does in the window: the boot scene with its manager, then the scene asked for.
+    static Engine Boot(RecordingScenes scenes, string scene, int levelIndexNo, IPreferences preferences)
+    {
+        var boot = new GameBoot(new EngineOptions { Scenes = scenes, Preferences = preferences, ThrowOnCallbackError = true });
+        LevelSelectionScript.levelIndexNo = levelIndexNo;
+        GameContent.ApplyProject(boot.Engine);
+        Assert.True(boot.Start(out var error), error);
+        Assert.True(boot.LoadScene(scene, out error), error);
+        scenes.Opened(boot.Engine);
+        return boot.Engine;
+    }
 
     /// <summary>Presses the active button that passes <paramref name="name"/> to its screen, then runs the frame.</summary>
     public void Press(string name)
@@ -121,7 +111,7 @@ public sealed class FrontEndGame : IDisposable
 
         public List<(double Seconds, string Scene)> Asked { get; } = new();
 
-        public double SecondsNow => _engine is null ? 0 : Math.Round((_engine.Time.FrameCount - _opened) * Frame, 4);
+        public double SecondsNow => _engine is null ? 0 : Math.Round((_engine.Time.FrameCount - _opened) * DefaultFrame, 4);
 
         public void Opened(Engine engine)
         {

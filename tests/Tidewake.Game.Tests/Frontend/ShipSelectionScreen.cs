@@ -12,28 +12,15 @@ namespace Tidewake.Game.Tests.Frontend;
 /// The game's own "ShipSelection", booted as every host boots it (so a rewarded video is the harbour
 /// bulletin card), on a store the test may fill first, stepped in 1/40 s frames.
 /// </summary>
-public sealed class ShipSelectionScreen : IDisposable
+public sealed class ShipSelectionScreen : TestGame
 {
-    public const float Frame = 0.025f;
-
-    static readonly Lazy<ContentLibrary> Content = new(() => ContentLibrary.FindDefault(typeof(UpgradeScript).Assembly));
-
-    readonly GameBoot _boot;
-
     public ShipSelectionScreen(Action<MemoryPreferences>? store = null)
+        : base(Boot(store))
     {
-        Preferences = new MemoryPreferences();
-        Preferences.SetInt(GameEnums.Music, 1);
-        store?.Invoke(Preferences);
-        _boot = new GameBoot(new EngineOptions { Scenes = Content.Value, Preferences = Preferences, ThrowOnCallbackError = true });
-        Assert.True(_boot.Start(out var error), error);
-        Assert.True(_boot.LoadScene("ShipSelection", out error), error);
         Step();
     }
 
-    public Engine Engine => _boot.Engine;
-
-    public MemoryPreferences Preferences { get; }
+    public MemoryPreferences Preferences => (MemoryPreferences)Engine.Preferences;
 
     public UpgradeScript Screen => Engine.FindFirst<UpgradeScript>()!;
 
@@ -41,17 +28,16 @@ public sealed class ShipSelectionScreen : IDisposable
 
     public bool Owned(int ship) => Preferences.GetInt("TruckId" + ship) == 0;
 
-    public void Dispose() => _boot.Dispose();
-
-    public void Step(int frames = 1)
+    static Engine Boot(Action<MemoryPreferences>? store)
     {
-        for (int i = 0; i < frames; i++)
-        {
-            Engine.Step(Frame);
-        }
+        var preferences = new MemoryPreferences();
+        preferences.SetInt(GameEnums.Music, 1);
+        store?.Invoke(preferences);
+        var boot = new GameBoot(new EngineOptions { Scenes = Content(typeof(UpgradeScript).Assembly), Preferences = preferences, ThrowOnCallbackError = true });
+        Assert.True(boot.Start(out var error), error);
+        Assert.True(boot.LoadScene("ShipSelection", out error), error);
+        return boot.Engine;
     }
-
-    public void Seconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-4f));
 
     /// <summary>Presses the active button of that name as a click would; fails the test when there is none to press.</summary>
     public void Press(string button)

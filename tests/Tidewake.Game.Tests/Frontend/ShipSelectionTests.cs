@@ -97,7 +97,7 @@ public sealed class ShipSelectionTests
         screen.Press("playBtn");
         Assert.True(screen.Shown("Screen/Loading"));
         Assert.Equal("ShipSelection", screen.Engine.Scenes.Active.Name);
-        screen.Seconds(0.15f);
+        screen.StepSeconds(0.15f);
 
         Assert.Equal(3, screen.Preferences.GetInt(UpgradeScript.SelectedShipKey));
         Assert.Equal(UpgradeScript.NextScene, screen.Engine.Scenes.Active.Name);
@@ -117,9 +117,9 @@ public sealed class ShipSelectionTests
             var card = screen.Engine.FindFirst<RewardCard>();
             Assert.NotNull(card);
             Assert.NotEmpty(screen.Engine.FindFirst<HarbourBulletin>()!.Line);
-            screen.Seconds(4.9f);
+            screen.StepSeconds(4.9f);
             Assert.Equal(3 - read + 1, screen.Preferences.GetInt("Train2_video_count"));
-            screen.Seconds(0.2f);
+            screen.StepSeconds(0.2f);
             Assert.Equal(3 - read, screen.Preferences.GetInt("Train2_video_count"));
         }
 
@@ -136,10 +136,10 @@ public sealed class ShipSelectionTests
         using var screen = new ShipSelectionScreen();
         screen.ShowShip(1);
         screen.Press("RewardWatch");
-        screen.Seconds(2f);
+        screen.StepSeconds(2f);
 
         screen.Press(RewardCard.SkipButton);
-        screen.Seconds(6f);
+        screen.StepSeconds(6f);
 
         Assert.Null(screen.Engine.FindFirst<RewardCard>());
         Assert.Equal(3, screen.Preferences.GetInt("Train2_video_count"));

@@ -15,7 +15,7 @@ public sealed class FuelGaugeTests
     {
         using var level = new HudLevel();
 
-        level.Until(clock);
+        level.StepToClock(clock);
 
         var hud = level.Hud;
         Assert.Equal(red ? new Color(1f, 0f, 0f, 1f) : new Color(1f, 1f, 1f, 1f), hud.fuelBar!.Color);
@@ -28,13 +28,13 @@ public sealed class FuelGaugeTests
     public void EmptyTank_OpensTheFailedScreen_WithTheFuelReason_AndTheShipWhole()
     {
         using var level = new HudLevel();
-        level.Until(142.9);
+        level.StepToClock(142.9);
         var hud = level.Hud;
         Assert.True(hud.isGameOver);
 
-        level.Seconds(3.4);
+        level.StepGameSeconds(3.4);
         Assert.False(hud.levelFailedScreen!.ActiveSelf);
-        level.Seconds(0.2);
+        level.StepGameSeconds(0.2);
 
         Assert.True(hud.levelFailedScreen.ActiveSelf);
         Assert.Equal(IngameUiManager.FuelOverText, hud.levelFailText);
@@ -56,7 +56,7 @@ public sealed class FuelGaugeTests
 
         Assert.Equal(1f, level.Hud.newValue);
         level.Step();
-        Assert.Equal(1f - HudLevel.Frame * IngameUiManager.FuelPerSecond, level.Hud.fuelBar!.FillAmount, 6);
+        Assert.Equal(1f - TestGame.DefaultFrame * IngameUiManager.FuelPerSecond, level.Hud.fuelBar!.FillAmount, 6);
     }
 
     // The gauge's flash animator is off from the start and runs for the 2 s after a refuel.
@@ -68,9 +68,9 @@ public sealed class FuelGaugeTests
 
         level.Hud.Refueling();
         Assert.True(level.FuelFlash.Enabled);
-        level.Seconds(1.95);
+        level.StepGameSeconds(1.95);
         Assert.True(level.FuelFlash.Enabled);
-        level.Seconds(0.1);
+        level.StepGameSeconds(0.1);
 
         Assert.False(level.FuelFlash.Enabled);
     }
@@ -80,16 +80,16 @@ public sealed class FuelGaugeTests
     public void AfterCompletion_FuelNoLongerDrains_AndAnEmptyHullNoLongerFails()
     {
         using var level = new HudLevel();
-        level.Seconds(10);
+        level.StepGameSeconds(10);
         var hud = level.Hud;
         hud.isGameOver = true;
         hud.Run(hud.showLevelCompleteScreen());
         float fuel = hud.newValue;
 
         hud.damageControl(1f);
-        level.Seconds(2.95);
+        level.StepGameSeconds(2.95);
         Assert.False(hud.levelCompleteScreen!.ActiveSelf);
-        level.Seconds(200);
+        level.StepGameSeconds(200);
 
         Assert.Equal(fuel, hud.newValue);
         Assert.True(hud.levelCompleteScreen.ActiveSelf);
@@ -108,7 +108,7 @@ public sealed class FuelGaugeTests
         level.Step();
         // One failed sequence and the damage warning's reset.
         Assert.Equal(2, level.Engine.Scheduler.SequenceCount);
-        level.Seconds(4);
+        level.StepGameSeconds(4);
 
         Assert.True(hud.isFuelOver);
         Assert.Equal(IngameUiManager.FuelOverText, hud.levelFailText);

@@ -128,7 +128,7 @@ public sealed class HudButtonTests
         var hud = level.Hud;
 
         hud.Run(hud.pauseAndResumeFuelBar(0.5f));
-        level.Seconds(0.25);
+        level.StepGameSeconds(0.25);
         Assert.True(level.Engine.Tweens.Paused);
         if (leaveMidway)
         {
@@ -137,7 +137,7 @@ public sealed class HudButtonTests
         }
         else
         {
-            level.Seconds(0.3);
+            level.StepGameSeconds(0.3);
         }
 
         Assert.False(level.Engine.Tweens.Paused);

@@ -15,8 +15,7 @@ namespace Tidewake.Game.Tests.Level;
 /// <summary>The HUD as the game's content lays it out, in the trial level.</summary>
 public sealed class HudContentTests : IDisposable
 {
-    static readonly Lazy<ContentLibrary> Content = new(() => ContentLibrary.FindDefault(typeof(IngameUiManager).Assembly));
-
+    readonly TestGame _game;
     readonly Engine _engine;
 
     public HudContentTests()
@@ -24,13 +23,12 @@ public sealed class HudContentTests : IDisposable
         var preferences = new MemoryPreferences();
         preferences.SetInt(GameEnums.FirstRun, 1);
         preferences.SetInt(GameEnums.Music, 1);
-        _engine = new Engine(new EngineOptions { Scenes = Content.Value, Preferences = preferences, ThrowOnCallbackError = true });
-        Content.Value.ApplyProject(_engine);
-        Assert.True(_engine.Scenes.LoadNow("HudTrial"));
-        _engine.Step(0.025f);
+        _game = TestGame.OnContent(typeof(IngameUiManager).Assembly, "HudTrial", preferences);
+        _engine = _game.Engine;
+        _game.Step();
     }
 
-    public void Dispose() => _engine.Dispose();
+    public void Dispose() => _game.Dispose();
 
     IngameUiManager Hud => _engine.FindFirst<IngameUiManager>()!;
 
@@ -83,10 +81,7 @@ public sealed class HudContentTests : IDisposable
         icon.Transform.LocalPosition = new Vector3(398f, 306.5f, 0f);
         icon.GetComponent<Animator>()!.Enabled = true;
 
-        for (int i = 0; i < 24; i++)
-        {
-            _engine.Step(0.025f);
-        }
+        _game.Step(24);
 
         Assert.True(Vector2.Distance(Centre(gaugeIcon), Centre(icon.GetComponent<UiRect>()!)) < 1f);
     }
@@ -98,12 +93,9 @@ public sealed class HudContentTests : IDisposable
         Assert.Equal("Idle", warning.CurrentState);
 
         Hud.damageControl(0.2f);
-        _engine.Step(0.025f);
+        _game.Step();
         Assert.Equal("Warning", warning.CurrentState);
-        for (int i = 0; i < 121; i++)
-        {
-            _engine.Step(0.025f);
-        }
+        _game.Step(121);
 
         Assert.Equal("Idle", warning.CurrentState);
     }
@@ -127,11 +119,11 @@ public sealed class HudContentTests : IDisposable
         Assert.False(cabin.ActiveInHierarchy);
 
         Hud.SwitchCamCount();
-        _engine.Step(0.025f);
+        _game.Step();
         Assert.True(cabin.ActiveInHierarchy);
 
         Hud.SwitchCamCount();
-        _engine.Step(0.025f);
+        _game.Step();
         Assert.False(cabin.ActiveInHierarchy);
     }
 

@@ -17,44 +17,25 @@ namespace Tidewake.Game.Tests.Level;
 /// <summary>
 /// A level laid out in code with just what the HUD needs: the HUD with its gauges, overlay, end screens
 /// and pause panel, the named objects, a sound manager, the five ship templates and a "Menu" scene.
-/// Frames are 1/40 s, the frame rate the HUD pins. Sound is on and the damage panel shown unless told.
+/// Frames are the fixture's 1/40 s, the frame rate the HUD pins. Sound is on and the damage panel shown unless told.
 /// The first frame has run when the constructor returns, so the HUD has started.
 /// </summary>
-public sealed class HudLevel : IDisposable
+public sealed class HudLevel : TestGame
 {
-    public const float Frame = 0.025f;
     public const string LevelScene = "Level3";
     public static readonly Vector3 StartPoint = new(5f, 0f, 20f);
 
     public HudLevel(int music = 1, int firstRun = 1, int? ship = null, string? without = null, string hudTag = Platform.Core.Tags.Untagged)
+        : this(Store(music, firstRun, ship), without, hudTag)
     {
-        Preferences = new MemoryPreferences();
-        Preferences.SetInt(GameEnums.Music, music);
-        Preferences.SetInt(GameEnums.FirstRun, firstRun);
-        if (ship is not null)
-        {
-            Preferences.SetInt(IngameUiManager.SelectedShipKey, ship.Value);
-        }
-        var scenes = new SceneSet()
-            .AddScene(LevelScene, engine => Lay(engine, without, hudTag))
-            .AddScene("Menu", engine => _ = new GameObject(engine, "MenuCanvas"));
-        for (int i = 1; i <= IngameUiManager.ShipCount; i++)
-        {
-            var name = IngameUiManager.ShipTemplatePrefix + i;
-            if (name != without)
-            {
-                scenes.AddTemplate(name, engine => MakeShip(engine, name));
-            }
-        }
-        Engine = new Engine(new EngineOptions { Scenes = scenes, Preferences = Preferences, ThrowOnCallbackError = true });
-        Assert.True(Engine.Scenes.LoadNow(LevelScene));
-        Step();
     }
 
-    public Engine Engine { get; }
-
-    /// <summary>Ends the game: its engine and the engine's systems are disposed.</summary>
-    public void Dispose() => Engine.Dispose();
+    HudLevel(MemoryPreferences preferences, string? without, string hudTag)
+        : base(LevelScenes(without, hudTag), preferences, LevelScene)
+    {
+        Preferences = preferences;
+        Step();
+    }
 
     public MemoryPreferences Preferences { get; }
 
@@ -81,29 +62,33 @@ public sealed class HudLevel : IDisposable
 
     public GameObject Blast => Controller.blastEffect!;
 
-    /// <summary>Runs frames of 1/40 s.</summary>
-    public void Step(int frames = 1)
+    static MemoryPreferences Store(int music, int firstRun, int? ship)
     {
-        for (int i = 0; i < frames; i++)
+        var preferences = new MemoryPreferences();
+        preferences.SetInt(GameEnums.Music, music);
+        preferences.SetInt(GameEnums.FirstRun, firstRun);
+        if (ship is not null)
         {
-            Engine.Step(Frame);
+            preferences.SetInt(IngameUiManager.SelectedShipKey, ship.Value);
         }
+        return preferences;
     }
 
-    /// <summary>Runs frames until the game clock reads <paramref name="clock"/> seconds.</summary>
-    public void Until(double clock)
+    static SceneSet LevelScenes(string? without, string hudTag)
     {
-        while (Engine.Time.FrameClock < clock - 1e-6)
+        var scenes = new SceneSet()
+            .AddScene(LevelScene, engine => Lay(engine, without, hudTag))
+            .AddScene("Menu", engine => _ = new GameObject(engine, "MenuCanvas"));
+        for (int i = 1; i <= IngameUiManager.ShipCount; i++)
         {
-            Engine.Step(Frame);
+            var name = IngameUiManager.ShipTemplatePrefix + i;
+            if (name != without)
+            {
+                scenes.AddTemplate(name, engine => MakeShip(engine, name));
+            }
         }
+        return scenes;
     }
-
-    /// <summary>Runs frames for <paramref name="seconds"/> more of game time (at time scale 1).</summary>
-    public void Seconds(double seconds) => Until(Engine.Time.FrameClock + seconds);
-
-    /// <summary>How many kept log lines hold the text.</summary>
-    public int LogCount(string text) => Engine.Log.Recent.Count(entry => entry.Message.Contains(text, StringComparison.Ordinal));
 
     static void Lay(Engine engine, string? without, string hudTag)
     {

@@ -53,11 +53,11 @@ public sealed class HullGaugeTests
 
         hud.damageControl(0.2f);
         Assert.True(level.DamageWarning);
-        level.Seconds(2);
+        level.StepGameSeconds(2);
         hud.damageControl(0.2f);
-        level.Seconds(0.95);
+        level.StepGameSeconds(0.95);
         Assert.True(level.DamageWarning);
-        level.Seconds(0.1);
+        level.StepGameSeconds(0.1);
 
         Assert.False(level.DamageWarning);
         Assert.Equal(0.6f, hud.damageBar!.FillAmount, 6);
@@ -69,7 +69,7 @@ public sealed class HullGaugeTests
         using var level = new HudLevel();
         var hud = level.Hud;
         hud.damageControl(1f);
-        level.Seconds(3.1);
+        level.StepGameSeconds(3.1);
         Assert.False(level.DamageWarning);
         int sequences = level.Engine.Scheduler.SequenceCount;
 
@@ -88,9 +88,9 @@ public sealed class HullGaugeTests
 
         hud.damageControl(1f);
         level.Step();
-        level.Seconds(1.45);
+        level.StepGameSeconds(1.45);
         Assert.False(level.Blast.ActiveSelf);
-        level.Seconds(0.1);
+        level.StepGameSeconds(0.1);
 
         Assert.True(level.Blast.ActiveSelf);
         Assert.False(level.Controller.Enabled);
@@ -98,7 +98,7 @@ public sealed class HullGaugeTests
         Assert.Equal(IngameUiManager.EngineBurstText, hud.levelFailText);
         Assert.Equal(3, hud.camCount);
         Assert.False(hud.levelFailedScreen!.ActiveSelf);
-        level.Seconds(2);
+        level.StepGameSeconds(2);
         Assert.True(hud.levelFailedScreen.ActiveSelf);
     }
 }

@@ -13,23 +13,13 @@ namespace Tidewake.Game.Tests.Level;
 /// The game's own Level1, loaded in-process with one of the five ships, sound on, stepped in the HUD's
 /// 1/40 s frames. The first frame has run when the constructor returns, so the ship is on the water.
 /// </summary>
-public sealed class Level1Game
+public sealed class Level1Game : TestGame
 {
-    static readonly Lazy<ContentLibrary> Content = new(() => ContentLibrary.FindDefault(typeof(IngameUiManager).Assembly));
-
     public Level1Game(int ship = 0)
+        : base(Content(typeof(IngameUiManager).Assembly), Store(ship), "Level1", project: Content(typeof(IngameUiManager).Assembly))
     {
-        var preferences = new MemoryPreferences();
-        preferences.SetInt(GameEnums.FirstRun, 1);
-        preferences.SetInt(GameEnums.Music, 1);
-        preferences.SetInt(IngameUiManager.SelectedShipKey, ship);
-        Engine = new Engine(new EngineOptions { Scenes = Content.Value, Preferences = preferences, ThrowOnCallbackError = true });
-        Content.Value.ApplyProject(Engine);
-        Assert.True(Engine.Scenes.LoadNow("Level1"));
         Step();
     }
-
-    public Engine Engine { get; }
 
     public IngameUiManager Hud => Engine.FindFirst<IngameUiManager>()!;
 
@@ -40,14 +30,6 @@ public sealed class Level1Game
     public float Hull => Hud.damageBar!.FillAmount;
 
     public RecordingAudioBackend Audio => (RecordingAudioBackend)Engine.Audio.Backend;
-
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Engine.Step(HudLevel.Frame);
-        }
-    }
 
     /// <summary>Full ahead on the main throttle, as a drag of the lever would set it.</summary>
     public void FullAhead() => Hud.MainViewScroll!.Value = 1f;
@@ -76,5 +58,14 @@ public sealed class Level1Game
             }
         }
         return costs;
+    }
+
+    static MemoryPreferences Store(int ship)
+    {
+        var preferences = new MemoryPreferences();
+        preferences.SetInt(GameEnums.FirstRun, 1);
+        preferences.SetInt(GameEnums.Music, 1);
+        preferences.SetInt(IngameUiManager.SelectedShipKey, ship);
+        return preferences;
     }
 }

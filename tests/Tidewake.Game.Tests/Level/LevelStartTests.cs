@@ -45,7 +45,7 @@ public sealed class LevelStartTests
     {
         using var level = new HudLevel();
 
-        level.Until(clock);
+        level.StepToClock(clock);
 
         Assert.Equal(opacity, Overlay(level), 3);
     }
@@ -54,13 +54,13 @@ public sealed class LevelStartTests
     public void EyesBlink_DarkensToBlackAndClearsAgainInSixSeconds()
     {
         using var level = new HudLevel();
-        level.Until(4);
+        level.StepToClock(4);
         var opacities = new List<float>();
 
         level.Hud.screenEyesBlinkEffect();
         foreach (double at in new[] { 0.9, 2.0, 3.05, 3.95, 5.0, 6.05 })
         {
-            level.Until(4 + at);
+            level.StepToClock(4 + at);
             opacities.Add(MathF.Round(Overlay(level), 2));
         }
 
@@ -107,9 +107,9 @@ public sealed class LevelStartTests
     {
         using var level = new HudLevel(without: missing);
 
-        level.Seconds(1);
+        level.StepGameSeconds(1);
         level.Hud.OnButtonClick("pRETRY");
-        level.Seconds(1);
+        level.StepGameSeconds(1);
 
         Assert.Equal(1, level.LogCount($"'{missing}'"));
     }

@@ -13,7 +13,7 @@ public sealed class CameraMountRegressionTests
     [InlineData("CameraTrial")]
     public void CameraRigs_RideTheSpawnedShip_WhenTheChoiceChangesBeforeTheFirstFrame(string scene)
     {
-        var level = new CameraContent(scene, ship: 0, afterBuild: prefs => prefs.SetInt(IngameUiManager.SelectedShipKey, 4));
+        using var level = new CameraContent(scene, ship: 0, afterBuild: prefs => prefs.SetInt(IngameUiManager.SelectedShipKey, 4));
         var ship = level.Ship.Transform;
 
         Assert.Equal("Player1", ship.GameObject.Name);

@@ -25,10 +25,10 @@ public sealed class FullAsternTests
         }
         sea.Engine.Input.SetAxis(InputState.Vertical, -1f);
         // The first frame starts the boat and reads the throttle after its physics step.
-        sea.Steps(1);
+        sea.FixedSteps(1);
         boat.accel = start;
 
-        sea.Steps(steps);
+        sea.FixedSteps(steps);
 
         Assert.Equal(-30f, boat.accel);
         Assert.Equal(30f, boat.accelBreak);

@@ -21,7 +21,7 @@ public sealed class HudLayoutTests
     [MemberData(nameof(Windows))]
     public void StarSlots_StayInTheirTray_AtEveryWindowShape(int width, int height)
     {
-        var level = new CameraContent("CameraTrial", ship: 0);
+        using var level = new CameraContent("CameraTrial", ship: 0);
         using var engine = level.Engine;
         engine.Screen.Width = width;
         engine.Screen.Height = height;
@@ -41,7 +41,7 @@ public sealed class HudLayoutTests
     [MemberData(nameof(Windows))]
     public void CabinDials_KeepClearOfTheCabinThrottleAndTheButtons(int width, int height)
     {
-        var level = new CameraContent("CameraTrial", ship: 0);
+        using var level = new CameraContent("CameraTrial", ship: 0);
         using var engine = level.Engine;
         engine.Screen.Width = width;
         engine.Screen.Height = height;

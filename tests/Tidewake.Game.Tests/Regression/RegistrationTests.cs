@@ -11,11 +11,11 @@ public sealed class RegistrationTests
     {
         var sea = new SeaGame();
         var ship = BoatControllerTests.Boat(sea, "Player1", isPlayer: true);
-        sea.Steps(1);
+        sea.FixedSteps(1);
         Assert.Same(ship, BoatController._BM);
 
         sea.Engine.Destroy(ship.GameObject);
-        sea.Steps(1);
+        sea.FixedSteps(1);
 
         Assert.Null(BoatController._BM);
     }

@@ -9,15 +9,13 @@ public sealed class SceneChangeTests
     public void ChangeScene_TwoRequestsInOneFrame_LoadBothInTurn()
     {
         var boot = TestScenes.Boot();
+        using var game = new TestGame(boot.Engine);
         Assert.True(boot.LoadScene("Menu", out var error), error);
         var manager = boot.Manager!;
         manager.Run(manager.changeScene("Level1"));
         manager.Run(manager.changeScene("Level2"));
 
-        for (int i = 0; i < 6; i++)
-        {
-            boot.Engine.Step(0.025f);
-        }
+        game.Step(6);
 
         var loads = boot.Engine.Log.Recent
             .Where(entry => entry.Message.StartsWith("Scene 'Level", StringComparison.Ordinal))

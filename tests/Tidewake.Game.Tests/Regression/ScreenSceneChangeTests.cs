@@ -11,16 +11,14 @@ public sealed class ScreenSceneChangeTests
     public void ButtonPressedTwice_DuringASceneChange_StartsOneChange()
     {
         using var boot = TestScenes.Boot();
+        using var game = new TestGame(boot.Engine);
         Assert.True(boot.LoadScene("Menu", out var error), error);
         var manager = boot.Manager!;
 
         Assert.True(manager.ChangeSceneFromScreen("Level1"));
-        boot.Engine.Step(0.025f);
+        game.Step();
         Assert.False(manager.ChangeSceneFromScreen("Level1"));
-        for (int i = 0; i < 8; i++)
-        {
-            boot.Engine.Step(0.025f);
-        }
+        game.Step(8);
 
         Assert.Single(boot.Engine.Log.Recent, e => e.Message == "Scene 'Level1' loaded.");
         // Once the change is made, the next screen's buttons change scenes again.
@@ -31,6 +29,7 @@ public sealed class ScreenSceneChangeTests
     public void SceneNotInTheBuild_IsLogged_AndThePlayerStays()
     {
         using var boot = TestScenes.Boot();
+        using var game = new TestGame(boot.Engine);
         Assert.True(boot.LoadScene("Menu", out var error), error);
 
         Assert.False(boot.Manager!.ChangeSceneFromScreen("Level9"));

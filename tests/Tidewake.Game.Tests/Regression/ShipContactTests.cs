@@ -16,7 +16,7 @@ public sealed class ShipContactTests
     [InlineData("smallAi", 0.4f)]
     public void RammingAnAiBoat_CostsOneHit(string boat, float cost)
     {
-        var level = new Level1Game();
+        using var level = new Level1Game();
         level.FullAhead();
         level.Step();
         var target = level.Engine.Find(boat)!.Transform;
@@ -40,7 +40,7 @@ public sealed class ShipContactTests
     [InlineData(4, 0.14f, -4f)]
     public void SlidingAlongTheQuay_CostsOneHit(int ship, float radiansIntoTheQuay, float sternX)
     {
-        var level = new Level1Game(ship);
+        using var level = new Level1Game(ship);
         level.FullAhead();
         level.Step();
         var hull = level.Ship.GetComponent<BoxCollider>()!.Size;
@@ -63,7 +63,7 @@ public sealed class ShipContactTests
     [InlineData(4)]
     public void RotatedRock_IsHitAtTopSpeed_ByEveryShip(int ship)
     {
-        var level = new Level1Game(ship);
+        using var level = new Level1Game(ship);
         level.FullAhead();
         level.Place(new Vector3(-160f, 0f, -120f), Vector3.UnitZ, 0f);
         level.Step(40 * 12);

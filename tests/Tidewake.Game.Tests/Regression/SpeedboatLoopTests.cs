@@ -25,7 +25,7 @@ public sealed class SpeedboatLoopTests
 
         for (int step = 0; step < 50 * 90; step++)
         {
-            sea.Steps(1);
+            sea.FixedSteps(1);
             if (boat.index < lastIndex)
             {
                 laps++;

@@ -13,34 +13,27 @@ namespace Tidewake.Game.Tests.Regression;
 /// <summary>The level's throttle lever as the HUD lays it out, worked by the keys, the pad's stick and the mouse.</summary>
 public sealed class ThrottleLeverTests : IDisposable
 {
-    static readonly Lazy<ContentLibrary> Content = new(() => ContentLibrary.FindDefault(typeof(IngameUiManager).Assembly));
-
+    readonly TestGame _game;
     readonly Engine _engine;
-    float _frame = 0.025f;
+    float _frame = TestGame.DefaultFrame;
 
     public ThrottleLeverTests()
     {
         var preferences = new MemoryPreferences();
         preferences.SetInt(GameEnums.FirstRun, 1);
-        _engine = new Engine(new EngineOptions { Scenes = Content.Value, Preferences = preferences, ThrowOnCallbackError = true });
-        Content.Value.ApplyProject(_engine);
-        Assert.True(_engine.Scenes.LoadNow("HudTrial"));
+        _game = TestGame.OnContent(typeof(IngameUiManager).Assembly, "HudTrial", preferences);
+        _engine = _game.Engine;
         Step(1);
     }
 
-    public void Dispose() => _engine.Dispose();
+    public void Dispose() => _game.Dispose();
 
     IngameUiManager Hud => _engine.FindFirst<IngameUiManager>()!;
 
     BoatController Ship => Hud.playerObj!.GetComponent<BoatController>()!;
 
-    void Step(int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            _engine.Step(_frame);
-        }
-    }
+    // The frame length changes with the case's frame rate.
+    void Step(int frames) => _game.StepFrames(frames, _frame);
 
     void Seconds(float seconds) => Step((int)MathF.Round(seconds / _frame));
 

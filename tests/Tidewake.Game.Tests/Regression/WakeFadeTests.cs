@@ -12,14 +12,14 @@ public sealed class WakeFadeTests
     {
         using var sea = new SeaGame();
         var ship = BoatControllerTests.Boat(sea, "Player1", isPlayer: true);
-        sea.Steps(1);
+        sea.FixedSteps(1);
         ship.alphaValue(opacity);
 
         ship.Enabled = false;
         var seen = new List<float>();
         for (int i = 0; i < 110; i++)
         {
-            sea.Steps(1);
+            sea.FixedSteps(1);
             seen.Add(BoatControllerTests.Alpha(ship.particleMat));
         }
 

@@ -18,7 +18,7 @@ public sealed class WreckTests
         var rock = new GameObject(sea.Engine, "Rock");
         rock.Transform.Position = new Vector3(0f, 0f, 3.8f);
         rock.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 2f);
-        sea.Steps(2);
+        sea.FixedSteps(2);
         var controller = boat.GetComponent<BoatController>()!;
         Assert.True(controller.IsWrecked);
         return (sea, controller);
@@ -44,9 +44,9 @@ public sealed class WreckTests
         for (int pass = 0; pass < 2; pass++)
         {
             body.MovePosition(new Vector3(100f, 0f, 0f));
-            sea.Steps(2);
+            sea.FixedSteps(2);
             body.MovePosition(new Vector3(100f, 0f, -50f));
-            sea.Steps(2);
+            sea.FixedSteps(2);
         }
 
         Assert.False(boat.Enabled);
@@ -60,9 +60,9 @@ public sealed class WreckTests
         using var disposal = sea;
         var wreck = boat.GetComponent<SinkingWreck>()!;
 
-        sea.Seconds(10f);
+        sea.StepSeconds(10f);
         var resting = boat.Transform.Position;
-        sea.Seconds(10f);
+        sea.StepSeconds(10f);
 
         Assert.True(wreck.IsResting);
         Assert.Equal(-wreck.floorDepth, resting.Y);

@@ -39,22 +39,11 @@ public sealed class SoundManagerTests
 
     static readonly Sounds[] EveryValue = Enumerable.Range(-1, 27).Select(v => (Sounds)v).ToArray();
 
-    sealed class Bay : IDisposable
+    sealed class Bay : TestGame
     {
         public Bay(int? music, int? bgMusic = null, string? without = null)
+            : base(new SceneSet().AddScene("Menu", engine => Lay(engine, without)), Store(music, bgMusic), frame: 0.02f)
         {
-            Preferences = new MemoryPreferences();
-            if (music is not null)
-            {
-                Preferences.SetInt(GameEnums.Music, music.Value);
-            }
-            if (bgMusic is not null)
-            {
-                Preferences.SetInt(GameEnums.BGMusic, bgMusic.Value);
-            }
-            var scenes = new SceneSet().AddScene("Menu", engine => Lay(engine, without));
-            Engine = new Engine(new EngineOptions { Scenes = scenes, Preferences = Preferences, ThrowOnCallbackError = true });
-            Engine.Scenes.LoadNow("Menu");
             Manager = Engine.Find("SoundManager")!.GetComponent<SoundManager>()!;
             Listener = Engine.FindWithTag(Tags.MainCamera)!.GetComponent<AudioListener>()!;
             Backend = (RecordingAudioBackend)Engine.Audio.Backend;
@@ -62,12 +51,7 @@ public sealed class SoundManagerTests
             Backend.ClearEvents();
         }
 
-        public Engine Engine { get; }
-
-        /// <summary>Ends the game: its engine and the engine's systems are disposed.</summary>
-        public void Dispose() => Engine.Dispose();
-
-        public MemoryPreferences Preferences { get; }
+        public MemoryPreferences Preferences => (MemoryPreferences)Engine.Preferences;
 
         public SoundManager Manager { get; }
 
@@ -75,12 +59,18 @@ public sealed class SoundManagerTests
 
         public RecordingAudioBackend Backend { get; }
 
-        public void Step(int frames = 1)
+        static MemoryPreferences Store(int? music, int? bgMusic)
         {
-            for (int i = 0; i < frames; i++)
+            var preferences = new MemoryPreferences();
+            if (music is not null)
             {
-                Engine.Step(0.02f);
+                preferences.SetInt(GameEnums.Music, music.Value);
             }
+            if (bgMusic is not null)
+            {
+                preferences.SetInt(GameEnums.BGMusic, bgMusic.Value);
+            }
+            return preferences;
         }
 
         /// <summary>Clips started, in order, one-shots and plays alike.</summary>

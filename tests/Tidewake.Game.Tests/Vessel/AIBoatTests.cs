@@ -33,7 +33,7 @@ public sealed class AIBoatTests
         var (boat, motor, fan) = CirclingBoat(sea);
         fan.Transform.LocalEulerAngles = new Vector3(0f, 0f, 120f);
 
-        sea.Steps(100);
+        sea.FixedSteps(100);
 
         Assert.Equal(1f, boat.m_horizontalInput);
         Assert.Equal(-70f, Signed(motor.Transform.LocalEulerAngles.Y), 0.01f);
@@ -46,10 +46,10 @@ public sealed class AIBoatTests
         using var sea = new SeaGame();
         var (boat, _, fan) = CirclingBoat(sea);
         sea.Engine.Input.SetAxis(InputState.Vertical, 1f);
-        sea.Steps(50);
+        sea.FixedSteps(50);
 
         float before = fan.Transform.LocalEulerAngles.Z;
-        sea.Steps(3);
+        sea.FixedSteps(3);
 
         Assert.True(MathF.Abs(Signed(Rotations.Wrap360(fan.Transform.LocalEulerAngles.Z - before))) > 1f);
         Assert.True(boat.accel > 0f);

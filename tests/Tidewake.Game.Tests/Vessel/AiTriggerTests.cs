@@ -31,10 +31,10 @@ public sealed class AiTriggerTests
         {
             aiShip.Enabled = false;
             body.MovePosition(Vector3.Zero);
-            sea.Steps(2);
+            sea.FixedSteps(2);
             Assert.Equal(wakes, aiShip.Enabled);
             body.MovePosition(new Vector3(0f, 0f, -50f));
-            sea.Steps(2);
+            sea.FixedSteps(2);
         }
     }
 }

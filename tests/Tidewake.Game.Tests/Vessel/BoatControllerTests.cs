@@ -37,10 +37,10 @@ public sealed class BoatControllerTests
         using var sea = new SeaGame();
         var ship = Boat(sea, "Player1", isPlayer: true);
         sea.Engine.Input.SetAxis(InputState.Vertical, 1f);
-        sea.Steps(1);
+        sea.FixedSteps(1);
         ship.retry = switchedOff;
 
-        sea.Steps(200);
+        sea.FixedSteps(200);
 
         Assert.Equal(100f, ship.accel);
         var velocity = ship.m_rigidbody!.Velocity;
@@ -56,11 +56,11 @@ public sealed class BoatControllerTests
         var ship = Boat(sea, "Player1", isPlayer: true);
         // Without water under it nothing would hold the heel; only the yaw is under test here.
         ship.m_turningTorqueFactor = 0f;
-        sea.Steps(1);
+        sea.FixedSteps(1);
         ship.retry = false;
         sea.Engine.Input.SetAxis(InputState.Horizontal, 1f);
 
-        sea.Steps(50);
+        sea.FixedSteps(50);
 
         Assert.InRange(ship.Transform.EulerAngles.Y, 0.5f, 90f);
     }
@@ -70,14 +70,14 @@ public sealed class BoatControllerTests
     {
         using var sea = new SeaGame();
         var ship = Boat(sea, "Player1", isPlayer: true);
-        sea.Steps(1);
+        sea.FixedSteps(1);
         // A wake in full view; the fade starts from whatever the wake shows.
         ship.alphaValue(1f);
 
         ship.Enabled = false;
-        sea.Steps(50);
+        sea.FixedSteps(50);
         float halfway = Alpha(ship.particleMat);
-        sea.Steps(60);
+        sea.FixedSteps(60);
 
         // Ease-out quadratic: at half time the value has gone three quarters of the way.
         Assert.Equal(0.25f, halfway, 0.02f);
@@ -98,7 +98,7 @@ public sealed class BoatControllerTests
         }).ToArray();
         boat.index = 2;
 
-        sea.Steps(1);
+        sea.FixedSteps(1);
 
         Assert.Equal(0, boat.index);
         Assert.Equal(1f, boat.m_verticalInput);
@@ -114,7 +114,7 @@ public sealed class BoatControllerTests
         var boat = Boat(sea, "AIShip", isPlayer: false, tag: BoatController.SmallAiTag);
         boat.wayPoint = new GameObject?[emptyEntries];
 
-        sea.Steps(30);
+        sea.FixedSteps(30);
 
         Assert.Equal(0f, boat.m_verticalInput);
         Assert.Equal(0f, boat.accel);
@@ -130,11 +130,11 @@ public sealed class BoatControllerTests
         var ship = Boat(sea, "Player1", isPlayer: true);
         var aiShip = Boat(sea, "AIShip", isPlayer: false);
         aiShip.Enabled = false;
-        sea.Steps(1);
+        sea.FixedSteps(1);
         Assert.Same(ship, BoatController._BM);
 
         aiShip.Enabled = true;
-        sea.Steps(1);
+        sea.FixedSteps(1);
         BoatController._BM!.retry = false;
 
         Assert.Same(aiShip, BoatController._BM);

@@ -26,7 +26,7 @@ public sealed class BuoyancyTests
             b.ypos = 0.25f;
         });
 
-        sea.Steps(1);
+        sea.FixedSteps(1);
 
         var expected = Enumerable.Range(0, expectedXZ.Length / 2).Select(i => new Vector3(expectedXZ[2 * i], 0.25f, expectedXZ[2 * i + 1]));
         Assert.Equal(expected, hull.blobs);
@@ -43,7 +43,7 @@ public sealed class BuoyancyTests
         sea.Ocean(waveHeightScale: 0f);
         var hull = sea.Hull(new Vector3(0f, height, 0f), HullSize);
 
-        sea.Steps(10);
+        sea.FixedSteps(10);
 
         var body = hull.GetComponent<Rigidbody>()!;
         Assert.Equal(lifted, body.Velocity.Y > 0f);
@@ -72,7 +72,7 @@ public sealed class BuoyancyTests
         float before = 0f;
         for (int update = 0; update < 5; update++)
         {
-            sea.Steps(1);
+            sea.FixedSteps(1);
             gains.Add(body.Velocity.Y - before);
             before = body.Velocity.Y;
         }
@@ -103,7 +103,7 @@ public sealed class BuoyancyTests
         });
         hull.Sink(sinking);
 
-        sea.Steps(1);
+        sea.FixedSteps(1);
 
         float lift = hull.GetComponent<Rigidbody>()!.Velocity.Y * mass / GameTime.FixedStep;
         Assert.Equal(expectedLift, lift, expectedLift * 1e-2f);
@@ -123,19 +123,19 @@ public sealed class BuoyancyTests
         var hull = sea.Hull(new Vector3(0f, -2f, 0f), HullSize, configure: b => b.lastvisible = false);
         hull.GetComponent<Rigidbody>()!.IsKinematic = true;
         hull.GameObject.AddComponent<MeshRenderer>().Mesh = new Mesh { Shape = MeshShape.Box, Size = HullSize };
-        sea.Steps(2);
+        sea.FixedSteps(2);
 
         camera.Enabled = true;
-        sea.Steps(1);
+        sea.FixedSteps(1);
         int firstSnap = hull.lastFrame;
         Assert.Equal(sea.Engine.Time.FrameCount, firstSnap);
         Assert.Equal(0f, hull.Transform.Position.Y, 1e-4f);
 
         hull.Transform.Position = new Vector3(0f, -2f, 0f);
         camera.Enabled = false;
-        sea.Steps(gap - 1);
+        sea.FixedSteps(gap - 1);
         camera.Enabled = true;
-        sea.Steps(1);
+        sea.FixedSteps(1);
 
         Assert.Equal(snapsAgain ? firstSnap + gap : firstSnap, hull.lastFrame);
         Assert.Equal(snapsAgain ? 0f : -2f, hull.Transform.Position.Y, 1e-4f);
@@ -155,10 +155,10 @@ public sealed class BuoyancyTests
             b.WindAffectsPosition = true;
         });
         var body = hull.GetComponent<Rigidbody>()!;
-        sea.Steps(1);
+        sea.FixedSteps(1);
         body.Velocity = new Vector3(0f, 0f, speed);
 
-        sea.Steps(1);
+        sea.FixedSteps(1);
 
         Assert.Equal(pushed, body.Velocity.X != 0f);
     }
@@ -175,7 +175,7 @@ public sealed class BuoyancyTests
             b.svisible = true;
         });
 
-        sea.Steps(1);
+        sea.FixedSteps(1);
 
         Assert.Equal(3, sea.LogCount(Buoyancy.NoRendererMessage));
         Assert.False(hull.cvisible || hull.wvisible || hull.svisible);

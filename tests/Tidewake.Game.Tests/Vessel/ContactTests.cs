@@ -27,10 +27,10 @@ public sealed class ContactTests
     {
         using var bay = new Bay();
         bay.Throttle(1f);
-        bay.Physics(1);
+        bay.Level.FixedSteps(1);
         var obstacle = bay.Block(tag, bay.Ship.Transform.Position + bay.Ship.Transform.Forward * 3.8f);
 
-        bay.Physics(1);
+        bay.Level.FixedSteps(1);
 
         Assert.Equal(1f - damage, bay.Hud.damageBar!.FillAmount, 1e-6f);
         Assert.Equal(resetsThrottle ? 0f : 1f, bay.Engine.Input.GetAxis(InputState.Vertical));
@@ -41,7 +41,7 @@ public sealed class ContactTests
         Assert.Single(bay.Level.Audio.EventsOf(AudioEventKind.OneShot, cue));
 
         bay.Throttle(0.5f);
-        bay.Physics(101);
+        bay.Level.FixedSteps(101);
         Assert.Equal(dragAfterTwoSeconds, bay.Body.Drag);
     }
 
@@ -51,16 +51,16 @@ public sealed class ContactTests
     {
         using var bay = new Bay();
         bay.Pickup(BoatController.MedalTag);
-        bay.Physics(1);
+        bay.Level.FixedSteps(1);
         Assert.Equal(100, bay.Hud.coins);
 
-        bay.Physics(14);
+        bay.Level.FixedSteps(14);
         bay.Pickup(BoatController.MedalTag);
-        bay.Physics(1);
+        bay.Level.FixedSteps(1);
         Assert.Equal(200, bay.Hud.coins);
         Assert.Equal(0, bay.Controller.starCount);
 
-        bay.Physics(60);
+        bay.Level.FixedSteps(60);
 
         var slot = bay.Hud.starTray[0]!.Transform.LocalPosition;
         var star = bay.Hud.star!.Transform.LocalPosition;
@@ -81,18 +81,18 @@ public sealed class ContactTests
         bay.Front(bay.Ship.Transform.Position);
         bay.Controller.accel = 100f;
 
-        bay.Physics(180);
+        bay.Level.FixedSteps(180);
         Assert.False(bay.Hud.isGameOver);
         int sequences = bay.Engine.Scheduler.SequenceCount;
-        bay.Physics(1);
+        bay.Level.FixedSteps(1);
 
         Assert.True(bay.Hud.isGameOver);
         Assert.Equal(9.5f, bay.Controller.accel);
         Assert.Equal(BoatController.ParkedTint, bay.Tint);
         Assert.Equal(sequences + 1, bay.Engine.Scheduler.SequenceCount);
-        bay.Physics(100);
+        bay.Level.FixedSteps(100);
         Assert.Equal(sequences + 1, bay.Engine.Scheduler.SequenceCount);
-        bay.Physics(60);
+        bay.Level.FixedSteps(60);
         Assert.True(bay.Hud.levelCompleteScreen!.ActiveSelf);
     }
 
@@ -104,10 +104,10 @@ public sealed class ContactTests
         using var bay = new Bay();
         var front = bay.Front(bay.Ship.Transform.Position);
         bay.Controller.accel = parked ? 0f : 100f;
-        bay.Physics(1);
+        bay.Level.FixedSteps(1);
 
         front.Transform.Position += new Vector3(0f, 0f, 500f);
-        bay.Physics(1);
+        bay.Level.FixedSteps(1);
 
         Assert.Equal(parked ? BoatController.ParkedTint : BoatController.LeftTint, bay.Tint);
         Assert.Equal(parked, bay.Marker.parked!.ActiveSelf);
@@ -119,15 +119,15 @@ public sealed class ContactTests
     {
         using var bay = new Bay();
         var volume = bay.Trigger("PlaneCrash", bay.Ship.Transform.Position);
-        bay.Physics(1);
+        bay.Level.FixedSteps(1);
         volume.Transform.Position += new Vector3(0f, 0f, 500f);
-        bay.Physics(1);
+        bay.Level.FixedSteps(1);
         volume.Transform.Position -= new Vector3(0f, 0f, 500f);
-        bay.Physics(1);
+        bay.Level.FixedSteps(1);
 
-        bay.Physics(496);
+        bay.Level.FixedSteps(496);
         Assert.Equal(0, bay.Level.LogCount("explosion is due"));
-        bay.Physics(4);
+        bay.Level.FixedSteps(4);
 
         Assert.Equal(2, bay.Level.LogCount("explosion is due"));
     }
@@ -190,15 +190,6 @@ public sealed class ContactTests
         public ParkingMarker Marker { get; }
 
         public Color Tint => Hud.parking!.GetComponent<MeshRenderer>()!.Material.GetColor(Material.TintColorName);
-
-        /// <summary>Runs frames of exactly one physics step each.</summary>
-        public void Physics(int steps)
-        {
-            for (int i = 0; i < steps; i++)
-            {
-                Engine.Step(GameTime.FixedStep);
-            }
-        }
 
         /// <summary>Moves both throttles as drags would: the main one's handler sets the axis and switches thrust on.</summary>
         public void Throttle(float position)

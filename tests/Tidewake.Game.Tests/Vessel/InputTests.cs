@@ -9,28 +9,24 @@ namespace Tidewake.Game.Tests.Vessel;
 
 public sealed class InputTests : IDisposable
 {
-    readonly Engine _engine;
+    readonly TestGame _game = TestGame.Empty();
 
-    public InputTests()
-    {
-        _engine = new Engine(new EngineOptions { Scenes = new SceneSet().AddScene("Empty", _ => { }), ThrowOnCallbackError = true });
-        _engine.Scenes.LoadNow("Empty");
-    }
+    Engine Engine => _game.Engine;
 
-    public void Dispose() => _engine.Dispose();
+    public void Dispose() => _game.Dispose();
 
     Canvas PixelCanvas(int width, int height)
     {
-        _engine.Screen.Width = width;
-        _engine.Screen.Height = height;
-        var canvas = new GameObject(_engine, "Canvas").AddComponent<Canvas>();
+        Engine.Screen.Width = width;
+        Engine.Screen.Height = height;
+        var canvas = new GameObject(Engine, "Canvas").AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(width, height);
         return canvas;
     }
 
     UiRect Element(Transform parent, string name, Vector2 position, Vector2 size)
     {
-        var gameObject = new GameObject(_engine, name);
+        var gameObject = new GameObject(Engine, name);
         gameObject.Transform.SetParent(parent, keepWorld: false);
         var rect = gameObject.AddComponent<UiRect>();
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
@@ -42,9 +38,9 @@ public sealed class InputTests : IDisposable
 
     void Pointer(float x, float y, bool held)
     {
-        _engine.Input.PointerPosition = new Vector2(x, y);
-        _engine.Input.PointerHeld = held;
-        _engine.Step(0.02f);
+        Engine.Input.PointerPosition = new Vector2(x, y);
+        Engine.Input.PointerHeld = held;
+        _game.StepFrames(1, 0.02f);
     }
 
     // On a 1080-pixel-wide screen the knob travels an eighth of the width, 135 pixels, from rest.
@@ -85,8 +81,8 @@ public sealed class InputTests : IDisposable
     [InlineData(0.5f, -2f, false, -1f)]
     public void Tilt_IsClampedBeforeItIsInverted(float tiltY, float zero, bool flipped, float expected)
     {
-        _engine.Input.Acceleration = new Vector3(0f, tiltY, 0f);
-        var tilt = new GameObject(_engine, "Tilt").AddComponent<AccelerometerMovement>();
+        Engine.Input.Acceleration = new Vector3(0f, tiltY, 0f);
+        var tilt = new GameObject(Engine, "Tilt").AddComponent<AccelerometerMovement>();
         tilt.accel_y_zero = zero;
         tilt.isFliped = flipped;
 
@@ -97,15 +93,15 @@ public sealed class InputTests : IDisposable
     [Fact]
     public void TiltLabels_ShowRawAndSmoothReadings_EachDrawingAdvancingTheFilter()
     {
-        var tilt = new GameObject(_engine, "Tilt").AddComponent<AccelerometerMovement>();
+        var tilt = new GameObject(Engine, "Tilt").AddComponent<AccelerometerMovement>();
         var painter = new LabelPainter();
-        _engine.Ui.PaintLabels(painter);
+        Engine.Ui.PaintLabels(painter);
         Assert.Empty(painter.Labels);
 
         tilt.sking = new LabelStyle { FontSize = 30f };
-        _engine.Input.Acceleration = new Vector3(0.5f, -0.6f, 0f);
-        _engine.Ui.PaintLabels(painter);
-        _engine.Ui.PaintLabels(painter);
+        Engine.Input.Acceleration = new Vector3(0.5f, -0.6f, 0f);
+        Engine.Ui.PaintLabels(painter);
+        Engine.Ui.PaintLabels(painter);
 
         Assert.Equal(new[] { "acceleration X is 0.5", $"Smooth acce X is {tilt.accel.ToString(System.Globalization.CultureInfo.InvariantCulture)}" },
             painter.Labels.Select(l => l.Text));
@@ -121,12 +117,12 @@ public sealed class InputTests : IDisposable
     [Fact]
     public void InputHandler_KeepsASliderSettingUnderAConstantAxis()
     {
-        var slider = new GameObject(_engine, "Throttle").AddComponent<Slider>();
+        var slider = new GameObject(Engine, "Throttle").AddComponent<Slider>();
         slider.MinValue = -1f;
         var handler = new InputHandler { throttleSlider = slider };
-        handler.Initialize(new GameObject(_engine, "Ship").AddComponent<ShipController>());
+        handler.Initialize(new GameObject(Engine, "Ship").AddComponent<ShipController>());
 
-        _engine.Input.SetAxis(InputState.Vertical, 0.5f);
+        Engine.Input.SetAxis(InputState.Vertical, 0.5f);
         handler.Update();
         Assert.Equal((0.5f, 0.5f), (handler.throttle, slider.Value));
 
@@ -134,7 +130,7 @@ public sealed class InputTests : IDisposable
         handler.Update();
         Assert.Equal((-0.2f, -0.2f), (handler.throttle, slider.Value));
 
-        _engine.Input.SetAxis(InputState.Vertical, 1f);
+        Engine.Input.SetAxis(InputState.Vertical, 1f);
         handler.Update();
         Assert.Equal((1f, 1f), (handler.throttle, slider.Value));
     }
@@ -144,15 +140,15 @@ public sealed class InputTests : IDisposable
     {
         Slider Make(string name)
         {
-            var made = new GameObject(_engine, name).AddComponent<Slider>();
+            var made = new GameObject(Engine, name).AddComponent<Slider>();
             made.MinValue = -1f;
             return made;
         }
         var handler = new InputHandler { throttleSlider = Make("Throttle"), leftThrottleSlider = Make("Left"), rightThrottleSlider = Make("Right"), rudderSlider = Make("Rudder") };
-        handler.Initialize(new GameObject(_engine, "Ship").AddComponent<ShipController>());
+        handler.Initialize(new GameObject(Engine, "Ship").AddComponent<ShipController>());
 
         handler.throttleSlider.Value = -0.75f;
-        _engine.Input.SetAxis(InputState.Horizontal, 3f);
+        Engine.Input.SetAxis(InputState.Horizontal, 3f);
         handler.bowThruster = -4f;
         handler.Update();
 
@@ -170,10 +166,10 @@ public sealed class InputTests : IDisposable
         slider.Direction = SliderDirection.BottomToTop;
         slider.SetValueWithoutNotify(value);
         slider.OnValueChanged = new ValueChangedBinding { Target = handler, Method = nameof(InputAxisScrollbar.HandleInput) };
-        var boat = new GameObject(_engine, "Player1").AddComponent<BoatController>();
+        var boat = new GameObject(Engine, "Player1").AddComponent<BoatController>();
         boat.isPlayer = true;
         boat.m_enableAudio = false;
-        _engine.Step(0.02f);
+        Engine.Step(0.02f);
         Assert.Same(boat, BoatController._BM);
         Assert.True(boat.retry);
         return (slider, boat);
@@ -190,7 +186,7 @@ public sealed class InputTests : IDisposable
 
         slider.GetComponent<InputAxisScrollbar>()!.HandleInput(0.25f);
 
-        Assert.Equal(expected, _engine.Input.GetAxis(InputState.Vertical));
+        Assert.Equal(expected, Engine.Input.GetAxis(InputState.Vertical));
         Assert.False(boat.retry);
     }
 
@@ -200,10 +196,10 @@ public sealed class InputTests : IDisposable
         var (slider, _) = Throttle(0.75f);
 
         slider.GetComponent<InputAxisScrollbar>()!.HandleInput(0.5f);
-        Assert.Equal(0.5f, _engine.Input.GetAxis(InputState.Vertical));
+        Assert.Equal(0.5f, Engine.Input.GetAxis(InputState.Vertical));
 
         slider.Value = 0.5f;
-        Assert.Equal(0f, _engine.Input.GetAxis(InputState.Vertical));
+        Assert.Equal(0f, Engine.Input.GetAxis(InputState.Vertical));
     }
 
     // Holding W moves the slider at half its travel a second; its event reaches the handler, and the ship reads the axis.
@@ -213,17 +209,14 @@ public sealed class InputTests : IDisposable
         var (slider, boat) = Throttle(0.5f);
         slider.KeyAxis = InputState.Throttle;
 
-        _engine.Input.SetAxis(InputState.Throttle, 1f);
-        for (int i = 0; i < 10; i++)
-        {
-            _engine.Step(0.05f);
-        }
-        _engine.Input.SetAxis(InputState.Throttle, 0f);
-        _engine.Step(0.05f);
-        _engine.Step(0.05f);
+        Engine.Input.SetAxis(InputState.Throttle, 1f);
+        _game.StepFrames(10, 0.05f);
+        Engine.Input.SetAxis(InputState.Throttle, 0f);
+        Engine.Step(0.05f);
+        Engine.Step(0.05f);
 
         Assert.Equal(0.75f, slider.Value, 4);
-        Assert.Equal(0.5f, _engine.Input.GetAxis(InputState.Vertical), 4);
+        Assert.Equal(0.5f, Engine.Input.GetAxis(InputState.Vertical), 4);
         Assert.Equal(0.5f, boat.m_verticalInput, 4);
         Assert.False(boat.retry);
     }
@@ -233,15 +226,12 @@ public sealed class InputTests : IDisposable
     {
         var canvas = PixelCanvas(1280, 720);
         var wheel = Element(canvas.Transform, "Wheel", new Vector2(200f, 200f), new Vector2(300f, 300f)).GameObject.AddComponent<SteeringWheel>();
-        var boat = new GameObject(_engine, "Player1").AddComponent<BoatController>();
+        var boat = new GameObject(Engine, "Player1").AddComponent<BoatController>();
         boat.isPlayer = true;
         boat.m_enableAudio = false;
 
-        _engine.Input.SetAxis(InputState.Horizontal, 1f);
-        for (int i = 0; i < 4; i++)
-        {
-            _engine.Step(0.1f);
-        }
+        Engine.Input.SetAxis(InputState.Horizontal, 1f);
+        _game.StepFrames(4, 0.1f);
 
         Assert.Equal(0.5f, wheel.Value, 4);
         Assert.Equal(wheel.Value, boat.m_horizontalInput);
@@ -257,10 +247,10 @@ public sealed class InputTests : IDisposable
 
         sea.Engine.Input.SetAxis(InputState.Throttle, 1f);
         sea.Engine.Input.SetAxis(InputState.Horizontal, 0.5f);
-        sea.Seconds(1.2f);
+        sea.StepSeconds(1.2f);
         // Frozen, the controls hold still while the ship reads them once more.
         sea.Engine.Time.TimeScale = 0f;
-        sea.Steps(1);
+        sea.FixedSteps(1);
 
         var wheel = sea.Engine.Ui.SteeringWheel!;
         Assert.Equal(1f, sea.Engine.Input.GetAxis(InputState.Vertical), 4);

@@ -13,38 +13,14 @@ namespace Tidewake.Game.Tests.Vessel;
 /// A fresh game with an empty scene, stepped one physics step per frame, with helpers that lay out an
 /// ocean and hulls. Templates come from the game's own content folder.
 /// </summary>
-public sealed class SeaGame : IDisposable
+public sealed class SeaGame : TestGame
 {
-    static readonly Lazy<ContentLibrary> Content = new(() => ContentLibrary.FindDefault(typeof(BoatController).Assembly));
+    static ContentLibrary GameContent => Content(typeof(BoatController).Assembly);
 
     public SeaGame(int seed = 1)
+        : base(new SceneSet(GameContent).AddScene("Sea", _ => { }), scene: "Sea", frame: GameTime.FixedStep, seed: seed, project: GameContent)
     {
-        Engine = new Engine(new EngineOptions
-        {
-            Scenes = new SceneSet(Content.Value).AddScene("Sea", _ => { }),
-            ThrowOnCallbackError = true,
-            Seed = seed,
-        });
-        Content.Value.ApplyProject(Engine);
-        Engine.Scenes.LoadNow("Sea");
     }
-
-    public Engine Engine { get; }
-
-    /// <summary>Ends the game: its engine and the engine's systems are disposed.</summary>
-    public void Dispose() => Engine.Dispose();
-
-    /// <summary>Runs frames of one physics step each.</summary>
-    public void Steps(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Engine.Step(GameTime.FixedStep);
-        }
-    }
-
-    /// <summary>Runs whole seconds of one-step frames.</summary>
-    public void Seconds(float seconds) => Steps((int)MathF.Round(seconds / GameTime.FixedStep));
 
     /// <summary>An ocean; a wave-height scale of 0 makes the water flat at height 0.</summary>
     public OceanSurface Ocean(float waveHeightScale = 1f)
@@ -81,6 +57,4 @@ public sealed class SeaGame : IDisposable
         return spawned!;
     }
 
-    /// <summary>How many kept log lines hold the text.</summary>
-    public int LogCount(string text) => Engine.Log.Recent.Count(entry => entry.Message.Contains(text, StringComparison.Ordinal));
 }

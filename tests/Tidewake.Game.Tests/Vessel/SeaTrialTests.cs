@@ -49,11 +49,11 @@ public sealed class SeaTrialTests
         var aiStart = aiShip.Transform.Position;
         sea.Engine.Input.SetAxis(InputState.Vertical, 1f);
 
-        sea.Seconds(4f);
+        sea.StepSeconds(4f);
         Assert.False(ship.retry);
         Assert.False(aiShip.Enabled);
 
-        sea.Seconds(8f);
+        sea.StepSeconds(8f);
         Assert.True(ship.Transform.Position.Z > 95f, $"The ship only reached z = {ship.Transform.Position.Z}.");
         Assert.True(aiShip.Enabled);
         Assert.Same(aiShip, BoatController._BM);
@@ -73,7 +73,7 @@ public sealed class SeaTrialTests
 
         for (int second = 1; second <= 8; second++)
         {
-            sea.Seconds(1f);
+            sea.StepSeconds(1f);
             var camera = sea.Engine.Rendering.MainCamera!.Transform;
             var back = camera.Position - ship.Position;
             var bow = ship.Forward with { Y = 0f };

@@ -25,7 +25,7 @@ public sealed class ShipTemplateTests
             circler.Enabled = false;
         }
 
-        sea.Seconds(3f);
+        sea.StepSeconds(3f);
 
         var body = ship.GetComponent<Rigidbody>()!;
         var angles = ship.Transform.EulerAngles;
@@ -43,11 +43,11 @@ public sealed class ShipTemplateTests
         using var sea = new SeaGame();
         var ocean = sea.Ocean();
         var ship = sea.Spawn(template, new Vector3(0f, 1f, 0f));
-        sea.Seconds(2f);
+        sea.StepSeconds(2f);
 
         for (int sample = 0; sample < 40; sample++)
         {
-            sea.Steps(10);
+            sea.FixedSteps(10);
             var position = ship.Transform.Position;
             var angles = ship.Transform.EulerAngles;
             float draught = ocean.GetHeightAccurate(position.X, position.Z) - position.Y;

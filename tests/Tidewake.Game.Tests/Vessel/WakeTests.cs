@@ -46,11 +46,11 @@ public sealed class WakeTests
         var wake = ship.Transform.Find(wakeName)!;
         float reach = wake.GameObject.GetComponent<WakeShape>()!.length * 0.5f;
         sea.Engine.Input.SetAxis(Platform.Input.InputState.Horizontal, 1f);
-        sea.Seconds(1f);
+        sea.StepSeconds(1f);
 
         for (int sample = 0; sample < 30; sample++)
         {
-            sea.Steps(7);
+            sea.FixedSteps(7);
             var heading = ship.Transform.Forward with { Y = 0f };
             var along = wake.Forward with { Y = 0f };
             Assert.InRange(MathF.Abs(Vector3.Dot(Vector3.Normalize(heading), Vector3.Normalize(along))), 0.999f, 1.001f);

@@ -2,7 +2,6 @@ using Tidewake.Platform.Audio;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Scenes;
 using Tidewake.Platform.Services;
-using Tidewake.Platform.Tests.Support;
 
 namespace Tidewake.Platform.Tests.Audio;
 
@@ -147,7 +146,7 @@ public sealed class AudioSourceTests
 
         source.Play();
         source.Play();
-        game.StepFrames(1);
+        game.Step(1);
 
         Assert.Empty(backend.EventsOf(AudioEventKind.Play));
         Assert.Single(game.Engine.Log.Recent, e => e.Message.Contains(said, StringComparison.Ordinal));
@@ -167,7 +166,7 @@ public sealed class AudioSourceTests
         Assert.True(game.Engine.Audio.IsHeard);
 
         ears.Enabled = false;
-        game.StepFrames(1);
+        game.Step(1);
         Assert.Equal(0f, backend.MasterGain);
         Assert.True(source.IsPlaying);
 
@@ -191,7 +190,7 @@ public sealed class AudioSourceTests
         var backend = (RecordingAudioBackend)game.Engine.Audio.Backend;
         var source = game.Engine.Find("speaker")!.GetComponent<AudioSource>()!;
 
-        game.StepFrames(1);
+        game.Step(1);
         Assert.Single(backend.EventsOf(AudioEventKind.Play));
 
         source.Enabled = false;

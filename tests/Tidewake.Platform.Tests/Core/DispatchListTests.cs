@@ -1,5 +1,4 @@
 using Tidewake.Platform.Core;
-using Tidewake.Platform.Tests.Support;
 
 namespace Tidewake.Platform.Tests.Core;
 

@@ -4,7 +4,6 @@ using Tidewake.Platform.Core;
 using Tidewake.Platform.Mathematics;
 using Tidewake.Platform.Physics;
 using Tidewake.Platform.Tests.Physics;
-using Tidewake.Platform.Tests.Support;
 using Tidewake.Platform.Tweens;
 using Tidewake.Platform.UI;
 
@@ -91,7 +90,7 @@ public sealed class EngineSystemsTests
         source.Clip = clip.Name;
         source.Loop = true;
         source.Play();
-        scene.Game.StepFrames(1, 0.02f);
+        scene.StepFrames(1, 0.02f);
 
         engine.Dispose();
         engine.Dispose();
@@ -109,7 +108,7 @@ public sealed class EngineSystemsTests
     {
         using var scene = new PhysicsScene();
         var body = scene.Body("hull", Vector3.Zero);
-        scene.Game.StepFrames(1, 0.02f);
+        scene.StepFrames(1, 0.02f);
         scene.Engine.Dispose();
 
         body.Velocity = Vector3.UnitX;

@@ -1,5 +1,4 @@
 using Tidewake.Platform.Core;
-using Tidewake.Platform.Tests.Support;
 
 namespace Tidewake.Platform.Tests.Core;
 
@@ -38,7 +37,7 @@ public sealed class InstanceTests
         }
         if (candidate is Candidate.Destroyed)
         {
-            game.StepFrames(1);
+            game.Step(1);
         }
 
         Assert.Equal(owned ? marker : null, game.Engine.Owned(marker));

@@ -1,6 +1,5 @@
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Scenes;
-using Tidewake.Platform.Tests.Support;
 
 namespace Tidewake.Platform.Tests.Core;
 
@@ -98,7 +97,7 @@ public sealed class LifecycleTests
 
         parent.SetActive(true);
         Assert.Equal(["c.create", "c.enable"], calls);
-        game.StepFrames(1);
+        game.Step(1);
         parent.SetActive(false);
 
         Assert.Equal("c.disable", calls[^1]);
@@ -136,7 +135,7 @@ public sealed class LifecycleTests
 
         game.Engine.Scenes.Load("Second");
         Assert.Equal("First", game.Engine.Scenes.Active.Name);
-        game.StepFrames(1);
+        game.Step(1);
 
         Assert.Equal("Second", game.Engine.Scenes.Active.Name);
         Assert.Equal(1, game.Engine.Scenes.Active.BuildIndex);
@@ -159,7 +158,7 @@ public sealed class LifecycleTests
             .AddScene("Looping", engine => new GameObject(engine, "reloader").AddComponent<Reloader>()));
 
         game.Engine.Scenes.Load("Looping");
-        game.StepFrames(3);
+        game.Step(3);
 
         Assert.Equal(3, game.Engine.Log.Recent.Count(entry => entry.Message == "Scene 'Looping' loaded."));
         Assert.Equal(["Looping"], game.Engine.Scenes.PendingLoads);
@@ -172,7 +171,7 @@ public sealed class LifecycleTests
         var keep = new GameObject(game.Engine, "keep");
 
         game.Engine.Scenes.Load("Nowhere");
-        game.StepFrames(1);
+        game.Step(1);
 
         Assert.Equal("Empty", game.Engine.Scenes.Active.Name);
         Assert.False(keep.IsDestroyed);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tidewake.Platform.Input;
-using Tidewake.Platform.Tests.Support;
 
 namespace Tidewake.Platform.Tests.Input;
 
@@ -15,7 +14,7 @@ public sealed class TouchTests : IDisposable
     Touch[] Frame(Action? before = null)
     {
         before?.Invoke();
-        _game.StepFrames(1);
+        _game.Step(1);
         return Enumerable.Range(0, Input.TouchCount).Select(Input.GetTouch).ToArray();
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Mathematics;
-using Tidewake.Platform.Tests.Support;
 
 namespace Tidewake.Platform.Tests.Mathematics;
 

@@ -1,6 +1,5 @@
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Ocean;
-using Tidewake.Platform.Tests.Support;
 
 namespace Tidewake.Platform.Tests.Ocean;
 
@@ -76,10 +75,10 @@ public sealed class OceanSurfaceTests
 
         float before = fineOcean.GetHeight(5f, 9f);
         fine.Engine.Time.TimeScale = 0f;
-        fine.StepFrames(10);
+        fine.Step(10);
         Assert.Equal(before, fineOcean.GetHeight(5f, 9f));
         fine.Engine.Time.TimeScale = 1f;
-        fine.StepFrames(10);
+        fine.Step(10);
         Assert.NotEqual(before, fineOcean.GetHeight(5f, 9f));
     }
 
@@ -197,10 +196,10 @@ public sealed class OceanSurfaceTests
         Assert.Same(second, game.Engine.Ocean);
 
         game.Engine.Destroy(second.GameObject);
-        game.StepFrames(1);
+        game.Step(1);
         Assert.Same(first, game.Engine.Ocean);
         game.Engine.Destroy(first.GameObject);
-        game.StepFrames(1);
+        game.Step(1);
 
         Assert.Null(game.Engine.Ocean);
     }

@@ -14,7 +14,7 @@ public sealed class ContactTests
         var boxEvents = PhysicsScene.Recorder(box);
         var groundEvents = PhysicsScene.Recorder(ground);
 
-        scene.Steps(60);
+        scene.FixedSteps(60);
 
         Assert.Equal("contact-enter:Ground", boxEvents.Names.First());
         Assert.Equal("contact-enter:Box", groundEvents.Names.First());
@@ -40,7 +40,7 @@ public sealed class ContactTests
         Assert.True(stays > 10, $"{stays} stays");
 
         box.Transform.Position = new Vector3(2f, 5f, 3f);
-        scene.Steps(1);
+        scene.FixedSteps(1);
 
         Assert.Equal("contact-exit:Ground", boxEvents.Names.Last());
         Assert.Equal("contact-exit:Box", groundEvents.Names.Last());
@@ -56,7 +56,7 @@ public sealed class ContactTests
         var right = scene.Body("Right", new Vector3(1f, 0f, 0f));
         left.Velocity = new Vector3(2f, 0f, 0f);
 
-        scene.Steps(30);
+        scene.FixedSteps(30);
 
         Assert.Equal(1, PhysicsScene.Recorder(left).Count("contact-enter"));
         Assert.Equal(1, PhysicsScene.Recorder(right).Count("contact-enter"));

@@ -1,21 +1,13 @@
 using System.Numerics;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Physics;
-using Tidewake.Platform.Tests.Support;
 using Tidewake.Platform.Timing;
 
 namespace Tidewake.Platform.Tests.Physics;
 
-/// <summary>Boxes for physics tests, made at run time in a fresh game, and steps of exactly one physics step each.</summary>
-public sealed class PhysicsScene : IDisposable
+/// <summary>Boxes for physics tests, made at run time in a fresh game, stepped by <see cref="TestGame.FixedSteps"/>.</summary>
+public sealed class PhysicsScene : TestGame
 {
-    public TestGame Game { get; } = TestGame.Empty();
-
-    public Engine Engine => Game.Engine;
-
-    /// <summary>Ends the game: its engine and the engine's systems are disposed.</summary>
-    public void Dispose() => Game.Dispose();
-
     /// <summary>A dynamic box; gravity off unless asked, so tests see only what they apply.</summary>
     public Rigidbody Body(string name, Vector3 position, Vector3? size = null, float mass = 1f, bool gravity = false)
     {
@@ -46,8 +38,6 @@ public sealed class PhysicsScene : IDisposable
 
     /// <summary>Runs code in every physics step's callbacks from now on.</summary>
     public void EachStep(Action step) => new GameObject(Engine, "Hook").AddComponent<PhysicsStepHook>().Step = step;
-
-    public void Steps(int count) => Game.StepFrames(count, GameTime.FixedStep);
 
     public static PhysicsRecorder Recorder(Component component) => component.GetComponent<PhysicsRecorder>()!;
 }

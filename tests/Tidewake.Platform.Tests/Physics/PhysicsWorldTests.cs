@@ -19,7 +19,7 @@ public sealed class PhysicsWorldTests
         scene.Static("Post", new Vector3(-2f, 1f, 0f), new Vector3(1f, 2f, 1f));
         scene.Static("Volume", new Vector3(fromX, 3f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
         // Rays see colliders as the last step left them: these were given their sizes after they were made.
-        scene.Steps(1);
+        scene.FixedSteps(1);
 
         bool found = scene.Engine.Physics.Raycast(new Vector3(fromX, 5f, 0f), new Vector3(0f, -2f, 0f), maxDistance, out var hit);
 
@@ -41,11 +41,11 @@ public sealed class PhysicsWorldTests
         var post = scene.Static("Post", Vector3.Zero, Vector3.One);
         var volume = scene.Static("Volume", new Vector3(10f, 0f, 0f), Vector3.One, trigger: true);
         var buoy = scene.Body("Buoy", new Vector3(0f, 0f, 5f));
-        scene.Steps(1);
+        scene.FixedSteps(1);
 
         post.Transform.Position = new Vector3(-3f, 0f, 0f);
         volume.Transform.Position = buoy.Transform.Position;
-        scene.Steps(1);
+        scene.FixedSteps(1);
 
         Assert.True(scene.Engine.Physics.Raycast(new Vector3(-3f, 5f, 0f), -Vector3.UnitY, 10f, out var hit));
         Assert.Same(post, hit.Collider);
@@ -58,7 +58,7 @@ public sealed class PhysicsWorldTests
     {
         using var scene = new PhysicsScene();
         var ground = scene.Ground();
-        scene.Steps(1);
+        scene.FixedSteps(1);
 
         ground.IsTrigger = true;
 
@@ -71,13 +71,13 @@ public sealed class PhysicsWorldTests
         using var scene = new PhysicsScene();
         var ground = scene.Ground();
         var box = scene.Body("Box", new Vector3(0f, 0.5f, 0f), gravity: true);
-        scene.Steps(100);
+        scene.FixedSteps(100);
         Assert.Equal(0.5f, box.Transform.Position.Y, 0.02f);
 
         ground.GameObject.SetActive(false);
 
         Assert.False(scene.Engine.Physics.Raycast(new Vector3(5f, 5f, 5f), -Vector3.UnitY, 100f, out _));
-        scene.Steps(25);
+        scene.FixedSteps(25);
         Assert.True(box.Transform.Position.Y < -0.5f, $"the box is at {box.Transform.Position.Y}");
         Assert.Equal("contact-exit:Ground", PhysicsScene.Recorder(box).Names.Last());
     }
@@ -88,7 +88,7 @@ public sealed class PhysicsWorldTests
         using var scene = new PhysicsScene();
         var crate = new GameObject(scene.Engine, "Crate");
         crate.AddComponent<BoxCollider>();
-        scene.Steps(5);
+        scene.FixedSteps(5);
         Assert.Equal(Vector3.Zero, crate.Transform.Position);
 
         // A body added over a static collider takes it over; a collider added below a body becomes part of it.
@@ -97,7 +97,7 @@ public sealed class PhysicsWorldTests
         lid.Transform.SetParent(crate.Transform, keepWorld: false);
         lid.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         lid.AddComponent<BoxCollider>();
-        scene.Steps(25);
+        scene.FixedSteps(25);
 
         Assert.Same(body, lid.GetComponent<BoxCollider>()!.AttachedRigidbody);
         PhysicsAssert.Near(new Vector3(0f, 0.5f, 0f), body.CenterOfMass, 1e-4f);
@@ -105,9 +105,9 @@ public sealed class PhysicsWorldTests
 
         // Without its body again, the collider is static where it is left.
         scene.Engine.Destroy(body);
-        scene.Steps(1);
+        scene.FixedSteps(1);
         float restingAt = crate.Transform.Position.Y;
-        scene.Steps(10);
+        scene.FixedSteps(10);
         Assert.Null(crate.GetComponent<BoxCollider>()!.AttachedRigidbody);
         Assert.Equal(restingAt, crate.Transform.Position.Y);
         Assert.True(scene.Engine.Physics.Raycast(new Vector3(0f, restingAt + 5f, 0f), -Vector3.UnitY, 10f, out var hit));
@@ -136,7 +136,7 @@ public sealed class PhysicsWorldTests
                 bodies.Add(body);
             }
             scene.EachStep(() => bodies[0].AddForceAtPosition(new Vector3(3f, 0f, 1.5f), bodies[0].Transform.Position + Vector3.UnitY));
-            scene.Steps(150);
+            scene.FixedSteps(150);
             return string.Join(";", bodies.Select(b => $"{b.Transform.Position:R}{b.Transform.Rotation:R}"));
         }
     }
@@ -150,7 +150,7 @@ public sealed class PhysicsWorldTests
         scene.Static("Volume", new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 4f), trigger: true);
         var gone = MakeAndDestroy(scene);
 
-        scene.Steps(2);
+        scene.FixedSteps(2);
         // The test's own recorder keeps what it was handed.
         PhysicsScene.Recorder(ground).Contacts.Clear();
         GC.Collect();
@@ -164,7 +164,7 @@ public sealed class PhysicsWorldTests
     static WeakReference<GameObject> MakeAndDestroy(PhysicsScene scene)
     {
         var body = scene.Body("Box", new Vector3(0f, 0.5f, 0f), gravity: true);
-        scene.Steps(10);
+        scene.FixedSteps(10);
         scene.Engine.Destroy(body.GameObject);
         return new WeakReference<GameObject>(body.GameObject);
     }

@@ -23,7 +23,7 @@ public sealed class RigidbodyTests
         body.Velocity = new Vector3(10f, 0f, 0f);
         body.AngularVelocity = new Vector3(0f, 3f, 0f);
 
-        scene.Steps(steps);
+        scene.FixedSteps(steps);
 
         float factor = MathF.Pow(1f + drag * Step, -steps);
         Assert.Equal(10f * factor, body.Velocity.X, 3);
@@ -61,10 +61,10 @@ public sealed class RigidbodyTests
             }
         });
 
-        scene.Steps(1);
+        scene.FixedSteps(1);
 
         Assert.Equal(expected, torque ? body.AngularVelocity.Y : body.Velocity.X, 3);
-        scene.Steps(1);
+        scene.FixedSteps(1);
         Assert.Equal(expected, torque ? body.AngularVelocity.Y : body.Velocity.X, 3);
     }
 
@@ -76,7 +76,7 @@ public sealed class RigidbodyTests
         body.AngularDrag = 0f;
 
         body.AddForceAtPosition(new Vector3(0f, 0f, 10f), body.WorldCenterOfMass + Vector3.UnitX, ForceMode.Impulse);
-        scene.Steps(1);
+        scene.FixedSteps(1);
 
         // (1, 0, 0) × (0, 0, 10) = (0, −10, 0): the pushed side goes forward, so the bow turns to port.
         Assert.Equal(10f / 4f, body.Velocity.Z, 3);
@@ -95,7 +95,7 @@ public sealed class RigidbodyTests
 
         body.AddRelativeForce(Vector3.UnitZ, ForceMode.VelocityChange);
         body.AddRelativeTorque(Vector3.UnitX, ForceMode.VelocityChange);
-        scene.Steps(1);
+        scene.FixedSteps(1);
 
         // Turned to starboard, the body's forward is world +x and its right is world −z.
         Assert.Equal(1f, body.Velocity.X, 3);
@@ -108,11 +108,11 @@ public sealed class RigidbodyTests
     {
         using var scene = new PhysicsScene();
         var box = scene.Body("Box", Vector3.Zero);
-        scene.Steps(100);
+        scene.FixedSteps(100);
         Assert.True(box.IsSleeping);
 
         scene.EachStep(() => box.AddForce(new Vector3(0.05f, 0f, 0f), ForceMode.Acceleration));
-        scene.Steps(100);
+        scene.FixedSteps(100);
 
         // x = a t² / 2 after 2 s.
         Assert.Equal(0.1f, box.Transform.Position.X, 0.01f);
@@ -126,7 +126,7 @@ public sealed class RigidbodyTests
         using var scene = new PhysicsScene();
         var body = scene.Body("Box", Vector3.Zero, gravity: useGravity);
 
-        scene.Steps(50);
+        scene.FixedSteps(50);
 
         Assert.Equal(expectedHeight, body.Transform.Position.Y, 0.15f);
     }
@@ -148,7 +148,7 @@ public sealed class RigidbodyTests
             body.AddTorque(new Vector3(0f, 1f, 0.5f));
         });
 
-        scene.Steps(30);
+        scene.FixedSteps(30);
 
         var position = body.Transform.Position;
         var turn = Rotations.ToEuler(body.Transform.Rotation);
@@ -178,7 +178,7 @@ public sealed class RigidbodyTests
             pusher.MovePosition(target);
         });
 
-        scene.Steps(150);
+        scene.FixedSteps(150);
 
         Assert.Equal(1f, pusher.Transform.Position.X, 2);
         Assert.True(box.Transform.Position.X > 1.9f, $"the box is at {box.Transform.Position.X}");
@@ -196,7 +196,7 @@ public sealed class RigidbodyTests
         body.AngularVelocity = new Vector3(0f, 1f, 0f);
 
         body.GameObject.SetActive(true);
-        scene.Steps(10);
+        scene.FixedSteps(10);
 
         Assert.Equal(0.4f, body.Transform.Position.Z, 3);
         Assert.Equal(1f / MathF.Pow(1f + 0.05f * Step, 10), body.AngularVelocity.Y, 3);
@@ -208,10 +208,10 @@ public sealed class RigidbodyTests
         using var scene = new PhysicsScene();
         var body = scene.Body("Box", Vector3.Zero);
         body.Velocity = new Vector3(0f, 0f, 1f);
-        scene.Steps(10);
+        scene.FixedSteps(10);
 
         body.Transform.Position = new Vector3(5f, 1f, 0f);
-        scene.Steps(10);
+        scene.FixedSteps(10);
 
         PhysicsAssert.Near(new Vector3(5f, 1f, 0.2f), body.Transform.Position, 1e-3f);
         Assert.Equal(1f, body.Velocity.Z, 3);
@@ -232,7 +232,7 @@ public sealed class RigidbodyTests
         plank.CenterOfMass = new Vector3(offsetX, 0f, 0f);
 
         PhysicsAssert.Near(new Vector3(offsetX, 1.1f, 0f), plank.WorldCenterOfMass, 1e-4f);
-        scene.Steps(100);
+        scene.FixedSteps(100);
 
         float endHeight = plank.Transform.TransformPoint(new Vector3(2f, 0f, 0f)).Y - plank.Transform.Position.Y;
         if (tipSign == 0f)
@@ -253,7 +253,7 @@ public sealed class RigidbodyTests
         var body = scene.Body("Box", new Vector3(1f, 2f, 3f));
         body.GetComponent<BoxCollider>()!.Center = new Vector3(0f, -1f, 0f);
         body.Transform.LocalScale = new Vector3(1f, 2f, 1f);
-        scene.Steps(1);
+        scene.FixedSteps(1);
 
         PhysicsAssert.Near(new Vector3(0f, -1f, 0f), body.CenterOfMass, 1e-5f);
         PhysicsAssert.Near(new Vector3(1f, 0f, 3f), body.WorldCenterOfMass, 1e-5f);

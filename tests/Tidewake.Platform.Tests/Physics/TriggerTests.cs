@@ -37,7 +37,7 @@ public sealed class TriggerTests
             }
         });
 
-        scene.Steps(250);
+        scene.FixedSteps(250);
 
         foreach (var (recorder, other) in new[] { (PhysicsScene.Recorder(volume), "Boat"), (PhysicsScene.Recorder(body), "Volume") })
         {
@@ -58,7 +58,7 @@ public sealed class TriggerTests
         var volume = scene.Static("Volume", new Vector3(0f, 1f, 0f), new Vector3(3f, 2f, 3f), trigger: true);
         var box = scene.Body("Box", new Vector3(0f, 0.5f, 0f), gravity: true);
 
-        scene.Steps(200);
+        scene.FixedSteps(200);
 
         Assert.True(box.IsSleeping);
         var recorder = PhysicsScene.Recorder(volume);
@@ -98,7 +98,7 @@ public sealed class TriggerTests
                 }
             };
         }
-        scene.Steps(3);
+        scene.FixedSteps(3);
         int medalHeard = medalEvents.Events.Count;
         var boatHeardBefore = boatEvents.Events.ToList();
         boatEvents.Events.Clear();
@@ -115,7 +115,7 @@ public sealed class TriggerTests
                 medal.Enabled = false;
                 break;
         }
-        scene.Steps(5);
+        scene.FixedSteps(5);
 
         Assert.False(medal.IsInWorld);
         Assert.Equal(medalHeard, medalEvents.Events.Count);
@@ -139,11 +139,11 @@ public sealed class TriggerTests
         using var scene = new PhysicsScene();
         var volume = scene.Static("Volume", Vector3.Zero, Vector3.One, trigger: true);
         var boat = scene.Body("Boat", Vector3.Zero);
-        scene.Steps(2);
+        scene.FixedSteps(2);
 
         volume.GameObject.SetActive(false);
         volume.GameObject.SetActive(true);
-        scene.Steps(1);
+        scene.FixedSteps(1);
 
         Assert.Equal(["trigger-enter:Volume", "trigger-stay:Volume", "trigger-stay:Volume", "trigger-exit:Volume", "trigger-enter:Volume", "trigger-stay:Volume"],
             PhysicsScene.Recorder(boat).Names);
@@ -164,7 +164,7 @@ public sealed class TriggerTests
         var keelEvents = keel.AddComponent<PhysicsRecorder>();
         keel.AddComponent<BoxCollider>().Size = new Vector3(1f, 0.2f, 1f);
 
-        scene.Steps(1);
+        scene.FixedSteps(1);
 
         Assert.Equal(["trigger-enter:Volume", "trigger-stay:Volume"], hullEvents.Names);
         Assert.Equal(["trigger-enter:Volume", "trigger-stay:Volume"], keelEvents.Names);

@@ -44,8 +44,8 @@ public sealed class ClickWithinOneFrameTests
                 input.SetKey("C", false);
                 break;
         }
-        ui.Game.StepFrames(1, UiFixture.Frame);
-        ui.Game.StepFrames(2, UiFixture.Frame);
+        ui.Step(1);
+        ui.Step(2);
 
         Assert.Equal(1, screen.Clicks);
     }
@@ -59,12 +59,12 @@ public sealed class ClickWithinOneFrameTests
 
         ui.Engine.Input.PointerHeld = true;
         ui.Engine.Input.PointerHeld = false;
-        ui.Game.StepFrames(1, UiFixture.Frame);
+        ui.Step(1);
         for (int i = 0; i < ui.Engine.Input.TouchCount; i++)
         {
             touches.Add(ui.Engine.Input.GetTouch(i).Phase);
         }
-        ui.Game.StepFrames(1, UiFixture.Frame);
+        ui.Step(1);
 
         Assert.Equal(new[] { TouchPhase.Began, TouchPhase.Ended }, touches);
         Assert.Equal(0, ui.Engine.Input.TouchCount);

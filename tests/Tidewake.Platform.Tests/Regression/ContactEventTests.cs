@@ -21,7 +21,7 @@ public sealed class ContactEventTests
         var hull = scene.Body("Hull", Vector3.Zero, new Vector3(2.2f, 1.35f, 6f), mass: 3f);
         hull.Velocity = new Vector3(0f, 0f, 17f);
 
-        scene.Steps(30);
+        scene.FixedSteps(30);
 
         var events = PhysicsScene.Recorder(hull);
         Assert.Equal(1, events.Count("contact-enter"));
@@ -42,10 +42,10 @@ public sealed class ContactEventTests
         var hull = scene.Body("Hull", new Vector3(0f, 0f, 0.9f), new Vector3(2.2f, 1.35f, 6f), mass: 3f);
         hull.Drag = 2f;
         scene.EachStep(() => hull.AddRelativeForce(new Vector3(0f, 0f, 30f)));
-        scene.Steps(30);
+        scene.FixedSteps(30);
 
         hull.Transform.Position -= new Vector3(0f, 0f, backedOff);
-        scene.Steps(40);
+        scene.FixedSteps(40);
 
         var events = PhysicsScene.Recorder(hull);
         Assert.Equal(enters, events.Count("contact-enter"));
@@ -76,7 +76,7 @@ public sealed class ContactEventTests
         };
         string kind = trigger ? "trigger" : "contact";
 
-        scene.Steps(5);
+        scene.FixedSteps(5);
 
         Assert.Equal(new[] { $"{kind}-enter:Second" }, firstEvents.Names);
         Assert.Equal(new[] { $"{kind}-enter:First", $"{kind}-exit:First" }, PhysicsScene.Recorder(second).Names);

@@ -17,10 +17,10 @@ public sealed class LeverReversalTests
         var input = ui.Engine.Input;
 
         input.SetAxis(InputState.Throttle, 1f);
-        ui.Game.StepFrames(40, 0.05f);
+        ui.StepFrames(40, 0.05f);
         Assert.Equal(1f, lever.Value);
         input.SetAxis(InputState.Throttle, -1f);
-        ui.Game.StepFrames(4, 0.05f);
+        ui.StepFrames(4, 0.05f);
 
         Assert.Equal(0.9f, lever.Value, 4);
     }

@@ -42,12 +42,12 @@ public sealed class PhysicsLimitTests : IDisposable
         var wide = scene.Body("Wide", new Vector3(0f, 0f, 50f));
         var flung = scene.Body("Flung", new Vector3(10f, 0f, 0f));
         var falling = scene.Body("Falling", new Vector3(-10f, 0f, 0f), gravity: true);
-        scene.Steps(1);
+        scene.FixedSteps(1);
 
         wide.GetComponent<BoxCollider>()!.Size = new Vector3(1e15f, 1f, 1f);
         wide.Transform.LocalScale = new Vector3(1f, 1e4f, 1f);
         flung.Velocity = new Vector3(1e6f, 0f, 0f);
-        scene.Steps(3);
+        scene.FixedSteps(3);
 
         Assert.True(wide.Enabled && wide.GetComponent<BoxCollider>()!.IsInWorld);
         Assert.False(flung.Enabled);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Mathematics;
 using Tidewake.Platform.Rendering;
-using Tidewake.Platform.Tests.Support;
 
 namespace Tidewake.Platform.Tests.Rendering;
 

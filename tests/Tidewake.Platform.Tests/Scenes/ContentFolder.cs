@@ -1,6 +1,5 @@
 using Tidewake.Platform.Scenes;
 using Tidewake.Platform.Scenes.Files;
-using Tidewake.Platform.Tests.Support;
 
 namespace Tidewake.Platform.Tests.Scenes;
 

@@ -275,7 +275,7 @@ public sealed class SceneFileTests : IDisposable
         using var game = _folder.Start();
 
         game.Engine.Scenes.Load("Nowhere");
-        game.StepFrames(1);
+        game.Step(1);
 
         Assert.True(game.Engine.Log.Contains("There is no scene named 'Nowhere'."));
         Assert.Equal("Good", game.Engine.Scenes.Active.Name);

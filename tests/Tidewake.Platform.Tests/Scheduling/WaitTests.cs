@@ -1,6 +1,5 @@
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Scheduling;
-using Tidewake.Platform.Tests.Support;
 
 namespace Tidewake.Platform.Tests.Scheduling;
 
@@ -49,7 +48,7 @@ public sealed class WaitTests
         host.Run(WaitThen(Wait.Seconds(0.1f), () => game1 = true));
         host.Run(WaitThen(Wait.RealSeconds(0.1f), () => real1 = true));
 
-        game.StepFrames(40);
+        game.Step(40);
 
         Assert.False(game1);
         Assert.True(real1);
@@ -65,9 +64,9 @@ public sealed class WaitTests
         host.Run(WaitThen(Wait.NextFrame, () => nextFrameAt = game.Engine.Time.FrameCount));
         host.Run(WaitThen(Wait.Until(() => flag), () => untilAt = game.Engine.Time.FrameCount));
 
-        game.StepFrames(3);
+        game.Step(3);
         flag = true;
-        game.StepFrames(1);
+        game.Step(1);
 
         Assert.Equal(1, nextFrameAt);
         Assert.Equal(4, untilAt);
@@ -85,7 +84,7 @@ public sealed class WaitTests
 
         deactivated.GameObject.SetActive(false);
         game.Engine.Destroy(destroyed.GameObject);
-        game.StepFrames(10);
+        game.Step(10);
 
         Assert.Equal(0, ran);
         Assert.Equal(0, game.Engine.Scheduler.SequenceCount);
@@ -101,7 +100,7 @@ public sealed class WaitTests
         bool done = false;
         kept.Run(Steps());
 
-        game.StepFrames(10);
+        game.Step(10);
 
         Assert.True(done);
         Assert.Equal("B", game.Engine.Scenes.Active.Name);
@@ -164,7 +163,7 @@ public sealed class WaitTests
 
         disabled.Enabled = false;
         game.Engine.Destroy(destroyed.GameObject);
-        game.StepFrames(10);
+        game.Step(10);
 
         Assert.Equal(1, disabled.Calls);
         Assert.Equal(0, destroyed.Calls);

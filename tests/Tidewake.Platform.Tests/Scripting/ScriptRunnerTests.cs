@@ -2,7 +2,6 @@ using System.Numerics;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Input;
 using Tidewake.Platform.Scripting;
-using Tidewake.Platform.Tests.Support;
 using Tidewake.Platform.UI;
 
 namespace Tidewake.Platform.Tests.Scripting;

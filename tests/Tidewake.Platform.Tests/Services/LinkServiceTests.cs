@@ -1,7 +1,6 @@
 using Tidewake.Platform.Scenes.Files;
 using Tidewake.Platform.Services;
 using Tidewake.Platform.Tests.Scenes;
-using Tidewake.Platform.Tests.Support;
 
 namespace Tidewake.Platform.Tests.Services;
 

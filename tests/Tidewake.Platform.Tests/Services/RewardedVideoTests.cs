@@ -1,7 +1,6 @@
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Scenes;
 using Tidewake.Platform.Services;
-using Tidewake.Platform.Tests.Support;
 using Tidewake.Platform.UI;
 
 namespace Tidewake.Platform.Tests.Services;
@@ -50,7 +49,7 @@ public sealed class RewardedVideoTests
 
         game.StepSeconds(4.95f);
         Assert.Empty(results);
-        game.StepFrames(3);
+        game.Step(3);
 
         Assert.Equal(new[] { RewardedVideoResult.Finished }, results);
         Assert.Null(game.Engine.FindFirst<RewardCard>());
@@ -62,7 +61,7 @@ public sealed class RewardedVideoTests
     {
         using var game = CardGame();
         var results = Show(game);
-        game.StepFrames(10);
+        game.Step(10);
 
         Assert.True(game.Engine.Find(RewardCard.SkipButton)!.GetComponent<Button>()!.Press());
         game.StepSeconds(6f);
@@ -76,7 +75,7 @@ public sealed class RewardedVideoTests
     {
         using var game = CardGame();
         var results = Show(game);
-        game.StepFrames(2);
+        game.Step(2);
 
         game.Engine.Scenes.Load("Other");
         game.StepSeconds(6f);
@@ -97,7 +96,7 @@ public sealed class RewardedVideoTests
         }
 
         var results = Show(game);
-        game.StepFrames(1);
+        game.Step(1);
 
         Assert.Equal(new[] { RewardedVideoResult.Failed }, results);
         Assert.Null(game.Engine.Find(Card));

@@ -3,7 +3,6 @@ using Tidewake.Platform.Core;
 using Tidewake.Platform.Mathematics;
 using Tidewake.Platform.Scheduling;
 using Tidewake.Platform.Services;
-using Tidewake.Platform.Tests.Support;
 using Tidewake.Platform.Tweens;
 
 namespace Tidewake.Platform.Tests.Tweens;
@@ -153,7 +152,7 @@ public sealed class TweenSystemTests : IDisposable
         var receiver = _game.Add<Receiver>();
         Tweens.ScaleTo(receiver.GameObject, Vector3.Zero, new TweenArgs { Duration = 0.1f, OnComplete = "DoneWith", OnCompleteArgument = 2.5f });
 
-        _game.StepFrames(10);
+        _game.Step(10);
 
         Assert.Equal([2.5f], receiver.CompletedWith);
     }
@@ -223,7 +222,7 @@ public sealed class TweenSystemTests : IDisposable
         Tweens.MoveTo(child, new Vector3(1f, 0f, 0f), local);
         Tweens.RotateTo(child, new TweenTarget(X: 330f), local);
 
-        _game.StepFrames(30);
+        _game.Step(30);
 
         Assert.Equal(new Vector3(1f, 0f, 0f), child.Transform.LocalPosition);
         Assert.Equal(330f, child.Transform.LocalEulerAngles.X, 2);
@@ -253,7 +252,7 @@ public sealed class TweenSystemTests : IDisposable
         var screen = _game.Add<Receiver>();
         Tweens.ValueTo(screen.GameObject, 0f, 1f, "NoSuchMethod", new TweenArgs { Duration = 0.1f, OnComplete = "Done" });
 
-        _game.StepFrames(10);
+        _game.Step(10);
 
         Assert.True(Engine.Log.Contains("NoSuchMethod(float)"));
         Assert.Single(screen.CompletedAt);
@@ -322,14 +321,14 @@ public sealed class TweenSystemTests : IDisposable
         var mover = _game.Add<Receiver>();
         var tween = Tweens.MoveTo(mover.GameObject, new Vector3(10f, 0f, 0f), Linear(1f) with { OnComplete = "Done" });
         Tweens.ValueTo(mover.GameObject, 0f, 1f, "OnValue", Linear(1f));
-        _game.StepFrames(10);
+        _game.Step(10);
 
         Engine.Destroy(mover.GameObject);
-        _game.StepFrames(1);
+        _game.Step(1);
 
         Assert.False(tween.IsRunning);
         Assert.Equal(0, Tweens.Count);
-        _game.StepFrames(60);
+        _game.Step(60);
         Assert.Empty(mover.CompletedAt);
         Assert.Equal(11, mover.Values.Count);
         Assert.DoesNotContain(Engine.Log.Recent, e => e.Level >= LogLevel.Warning);
@@ -384,7 +383,7 @@ public sealed class TweenSystemTests : IDisposable
             Delay = delay,
         });
 
-        _game.StepFrames(50);
+        _game.Step(50);
 
         Assert.Contains(Engine.Log.Recent, e => e.Level == LogLevel.Error && e.Message.Contains("tween"));
         Assert.Equal(Vector3.One, mover.Transform.Position);

@@ -1,7 +1,6 @@
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Mathematics;
 using Tidewake.Platform.Tests.Scenes;
-using Tidewake.Platform.Tests.Support;
 using Tidewake.Platform.UI;
 using Tidewake.Platform.UI.Animation;
 

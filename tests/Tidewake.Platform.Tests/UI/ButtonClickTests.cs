@@ -1,5 +1,4 @@
 using Tidewake.Platform.Core;
-using Tidewake.Platform.Tests.Support;
 using Tidewake.Platform.UI;
 
 namespace Tidewake.Platform.Tests.UI;
@@ -21,7 +20,6 @@ public sealed class ButtonClickTests
 
         public Fixture() => Screen = Ui.Canvas.GameObject.AddComponent<Screen>();
 
-        public TestGame Game => Ui.Game;
 
         public Button AddButton(string name, float x, Transform? parent = null)
         {
@@ -104,7 +102,7 @@ public sealed class ButtonClickTests
         Assert.Equal(["Over", "Play"], ui.Screen.Clicks);
 
         // A panel on a canvas sorted above takes the hit and is no button.
-        var top = new GameObject(ui.Game.Engine, "Popup").AddComponent<Canvas>();
+        var top = new GameObject(ui.Ui.Engine, "Popup").AddComponent<Canvas>();
         top.SortOrder = 1;
         var shade = ui.Panel("Shade", 0f, 0f, top.Transform, 1920f, 1080f);
         ui.Click(120f, 120f);
@@ -122,17 +120,17 @@ public sealed class ButtonClickTests
         using var ui = new Fixture();
         var camera = ui.AddButton("Camera", 100f);
         camera.GameObject.AddComponent<KeyBinding>().Keys = new[] { "C", "GamepadY" };
-        var input = ui.Game.Engine.Input;
+        var input = ui.Ui.Engine.Input;
 
         input.SetKey("c", true);
-        ui.Game.StepFrames(3);
+        ui.Ui.Step(3);
         input.SetKey("c", false);
         input.SetKey("GamepadY", true);
-        ui.Game.StepFrames(1);
+        ui.Ui.Step(1);
         input.SetKey("GamepadY", false);
         camera.Interactable = false;
         input.SetKey("C", true);
-        ui.Game.StepFrames(1);
+        ui.Ui.Step(1);
 
         Assert.Equal(["Camera", "Camera"], ui.Screen.Clicks);
     }

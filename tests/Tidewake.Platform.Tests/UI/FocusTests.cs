@@ -53,9 +53,9 @@ public sealed class FocusTests
         public void Tap(string key)
         {
             Engine.Input.SetKey(key, true);
-            Ui.Game.StepFrames(1, UiFixture.Frame);
+            Ui.Step(1);
             Engine.Input.SetKey(key, false);
-            Ui.Game.StepFrames(1, UiFixture.Frame);
+            Ui.Step(1);
         }
 
         /// <summary>Clicks the button (the focus follows the click, unseen), then shows the ring there.</summary>
@@ -120,7 +120,7 @@ public sealed class FocusTests
         {
             ui.Engine.Input.SetAxis(InputState.GamepadLeftX, stickX);
             ui.Engine.Input.SetAxis(InputState.GamepadLeftY, stickY);
-            ui.Ui.Game.StepFrames(5, UiFixture.Frame);
+            ui.Ui.Step(5);
         }
 
         Assert.Equal(expected, ui.Focused);
@@ -137,19 +137,19 @@ public sealed class FocusTests
         var input = ui.Engine.Input;
 
         input.SetAxis(InputState.GamepadLeftX, 1f);
-        ui.Ui.Game.StepFrames(10, UiFixture.Frame);
+        ui.Ui.Step(10);
         Assert.Equal("Two", ui.Focused);
 
         input.SetAxis(InputState.GamepadLeftX, 0.4f);   // not yet back at rest
-        ui.Ui.Game.StepFrames(1, UiFixture.Frame);
+        ui.Ui.Step(1);
         input.SetAxis(InputState.GamepadLeftX, 1f);
-        ui.Ui.Game.StepFrames(1, UiFixture.Frame);
+        ui.Ui.Step(1);
         Assert.Equal("Two", ui.Focused);
 
         input.SetAxis(InputState.GamepadLeftX, 0f);
-        ui.Ui.Game.StepFrames(1, UiFixture.Frame);
+        ui.Ui.Step(1);
         input.SetAxis(InputState.GamepadLeftX, 1f);
-        ui.Ui.Game.StepFrames(1, UiFixture.Frame);
+        ui.Ui.Step(1);
         Assert.Equal("Three", ui.Focused);
     }
 
@@ -190,9 +190,9 @@ public sealed class FocusTests
         ui.FocusOn("Quit");
 
         ui.Engine.Input.SetKey(key, true);
-        ui.Ui.Game.StepFrames(5, UiFixture.Frame);
+        ui.Ui.Step(5);
         ui.Engine.Input.SetKey(key, false);
-        ui.Ui.Game.StepFrames(1, UiFixture.Frame);
+        ui.Ui.Step(1);
 
         Assert.Equal("Quit", Assert.Single(ui.Screen.Clicks));
     }
@@ -207,7 +207,7 @@ public sealed class FocusTests
         using var ui = new Fixture();
         ui.Add("Play", 100f, 100f);
         ui.Add("Quit", 400f, 100f);
-        ui.Ui.Game.StepFrames(1, UiFixture.Frame);
+        ui.Ui.Step(1);
         Assert.False(ui.Engine.Ui.FocusShown);
 
         ui.Tap(key);
@@ -246,7 +246,7 @@ public sealed class FocusTests
 
         ui.Engine.Input.SetKey("Right", true);
         ui.Engine.Input.SetKey("Right", false);
-        ui.Ui.Game.StepFrames(1, UiFixture.Frame);
+        ui.Ui.Step(1);
 
         Assert.Equal("Quit", ui.Focused);
     }
@@ -298,7 +298,7 @@ public sealed class FocusTests
         ui.Add("No", 1000f, 500f, backdrop.Transform);
 
         popup.SetActive(true);
-        ui.Ui.Game.StepFrames(1, UiFixture.Frame);
+        ui.Ui.Step(1);
         Assert.Equal("Yes", ui.Focused);
         ui.Tap("Right");
         Assert.Equal("No", ui.Focused);
@@ -308,7 +308,7 @@ public sealed class FocusTests
         Assert.Equal("Yes", ui.Focused);
 
         popup.SetActive(false);
-        ui.Ui.Game.StepFrames(1, UiFixture.Frame);
+        ui.Ui.Step(1);
         Assert.Equal("Quit", ui.Focused);
         Assert.True(ui.Engine.Ui.FocusShown);
     }
@@ -319,7 +319,7 @@ public sealed class FocusTests
         using var ui = new Fixture();
         var input = ui.Engine.Input;
         bool back = false;
-        ui.Ui.Game.Add<FrameProbe>().OnEachFrame = () => back |= input.BackPressed;
+        ui.Ui.Add<FrameProbe>().OnEachFrame = () => back |= input.BackPressed;
 
         ui.Tap(InputState.GamepadBackButton);
 

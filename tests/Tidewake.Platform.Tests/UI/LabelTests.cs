@@ -1,6 +1,5 @@
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Mathematics;
-using Tidewake.Platform.Tests.Support;
 using Tidewake.Platform.UI;
 
 namespace Tidewake.Platform.Tests.UI;

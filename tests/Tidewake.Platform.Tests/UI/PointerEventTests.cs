@@ -50,11 +50,11 @@ public sealed class PointerEventTests
         var input = ui.Engine.Input;
 
         input.SetTouchPoints(new[] { 1, 2 }, new[] { new Vector2(100f, 100f), new Vector2(1700f, 100f) });
-        ui.Game.StepFrames(1);
+        ui.Step(1);
         input.SetTouchPoints(new[] { 1, 2 }, new[] { new Vector2(100f, 100f), new Vector2(1700f, 150f) });
-        ui.Game.StepFrames(1);
+        ui.Step(1);
         input.SetTouchPoints(new[] { 1 }, new[] { new Vector2(110f, 100f) });
-        ui.Game.StepFrames(1);
+        ui.Step(1);
 
         Assert.Equal(["down 1 <100, 100>", "drag 1 <110, 100> by <10, 0> from <100, 100>"], left.Events);
         Assert.Equal(["down 2 <1700, 100>", "drag 2 <1700, 150> by <0, 50> from <1700, 100>", "up 2 <1700, 150>"], right.Events);

@@ -75,7 +75,7 @@ public sealed class SliderTests
     public void SettingByCode_FiresOnlyWhenTheValueChanges()
     {
         var ui = new Fixture(value: 0.5f);
-        ui.Ui.Game.StepFrames(1);
+        ui.Ui.Step(1);
 
         ui.Scrollbar.Value = 0.5f;
         ui.Scrollbar.Value = 0.75f;
@@ -99,13 +99,13 @@ public sealed class SliderTests
         var input = ui.Ui.Engine.Input;
 
         input.SetAxis(InputState.Throttle, 1f);
-        ui.Ui.Game.StepFrames(3, Frame);
+        ui.Ui.StepFrames(3, Frame);
         input.SetAxis(InputState.Throttle, 0f);
-        ui.Ui.Game.StepFrames(5, Frame);
+        ui.Ui.StepFrames(5, Frame);
         Assert.Equal(0.6875f, ui.Scrollbar.Value);
 
         input.SetAxis(InputState.Throttle, -1f);
-        ui.Ui.Game.StepFrames(20, Frame);
+        ui.Ui.StepFrames(20, Frame);
         Assert.Equal(0f, ui.Scrollbar.Value);
         // One event per frame of movement, none once it rests at the end of its travel.
         Assert.Equal(3 + 11, ui.Listener.Bound.Count);
@@ -123,9 +123,9 @@ public sealed class SliderTests
         ui.Engine.Input.SetAxis(InputState.Throttle, 1f);
 
         // A tenth of a second moves a twentieth of the travel (0.2); the third frame's 0.6 rounds to the first whole step.
-        ui.Game.StepFrames(2, UiFixture.Frame);
+        ui.Step(2);
         Assert.Equal(0f, slider.Value);
-        ui.Game.StepFrames(1, UiFixture.Frame);
+        ui.Step(1);
         Assert.Equal(1f, slider.Value);
     }
 
@@ -154,9 +154,9 @@ public sealed class SliderTests
         var input = ui.Ui.Engine.Input;
 
         input.SetAxis(InputState.Throttle, axis);
-        ui.Ui.Game.StepFrames((int)MathF.Round(heldSeconds * fps), 1f / fps);
+        ui.Ui.StepFrames((int)MathF.Round(heldSeconds * fps), 1f / fps);
         input.SetAxis(InputState.Throttle, 0f);
-        ui.Ui.Game.StepFrames(2, 1f / fps);
+        ui.Ui.StepFrames(2, 1f / fps);
 
         Assert.Equal(0.5f, ui.Scrollbar.Value);
         Assert.Equal(0.5f, ui.Listener.Bound[^1]);
@@ -171,7 +171,7 @@ public sealed class SliderTests
         ui.Scrollbar.Detents = new[] { 0.5f };
         ui.Ui.Engine.Input.SetAxis(InputState.Throttle, 1f);
 
-        ui.Ui.Game.StepFrames(3, 0.125f);
+        ui.Ui.StepFrames(3, 0.125f);
 
         Assert.Equal([0.4625f, 0.5f, 0.5625f], ui.Listener.Bound);
     }

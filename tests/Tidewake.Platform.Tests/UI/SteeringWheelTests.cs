@@ -75,7 +75,7 @@ public sealed class SteeringWheelTests
         for (int i = 0; i < 4; i++)
         {
             values.Add(ui.Wheel.Value);
-            ui.Ui.Game.StepFrames(1, UiFixture.Frame);
+            ui.Ui.Step(1);
         }
 
         Assert.Equal([0.45f, 0.25f, 0.05f, 0f], values.Select(v => MathF.Round(v, 4)));
@@ -89,18 +89,18 @@ public sealed class SteeringWheelTests
         var input = ui.Ui.Engine.Input;
 
         input.SetAxis(InputState.Horizontal, -1f);
-        ui.Ui.Game.StepFrames(4, UiFixture.Frame);
+        ui.Ui.Step(4);
         Assert.Equal(-0.5f, ui.Wheel.Value, 4);
-        ui.Ui.Game.StepFrames(10, UiFixture.Frame);
+        ui.Ui.Step(10);
         Assert.Equal(-1f, ui.Wheel.Value);
 
         ui.Ui.Engine.Time.TimeScale = 0f;
         input.SetAxis(InputState.Horizontal, 0f);
-        ui.Ui.Game.StepFrames(3, UiFixture.Frame);
+        ui.Ui.Step(3);
         Assert.Equal(-1f, ui.Wheel.Value);
 
         ui.Ui.Engine.Time.TimeScale = 0.1f;
-        ui.Ui.Game.StepFrames(5, UiFixture.Frame);
+        ui.Ui.Step(5);
         Assert.Equal(0f, ui.Wheel.Value);
     }
 

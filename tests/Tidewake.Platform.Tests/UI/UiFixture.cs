@@ -1,28 +1,21 @@
 using System.Numerics;
 using Tidewake.Platform.Core;
-using Tidewake.Platform.Tests.Support;
 using Tidewake.Platform.UI;
 
 namespace Tidewake.Platform.Tests.UI;
 
 /// <summary>A 1920x1080 window with one canvas drawn 1:1, so canvas units are screen pixels; the pointer is moved a frame at a time.</summary>
-public sealed class UiFixture : IDisposable
+public sealed class UiFixture : TestGame
 {
-    public const float Frame = 0.1f;
+    public const float FrameLength = 0.1f;
 
     public UiFixture()
+        : base(frame: FrameLength)
     {
-        Game.Engine.Screen.Width = 1920;
-        Game.Engine.Screen.Height = 1080;
-        Canvas = new GameObject(Game.Engine, "Canvas").AddComponent<Canvas>();
+        Engine.Screen.Width = 1920;
+        Engine.Screen.Height = 1080;
+        Canvas = new GameObject(Engine, "Canvas").AddComponent<Canvas>();
     }
-
-    public TestGame Game { get; } = TestGame.Empty();
-
-    public Engine Engine => Game.Engine;
-
-    /// <summary>Ends the game: its engine and the engine's systems are disposed.</summary>
-    public void Dispose() => Game.Dispose();
 
     public Canvas Canvas { get; }
 
@@ -44,7 +37,7 @@ public sealed class UiFixture : IDisposable
     {
         Engine.Input.PointerPosition = new Vector2(x, y);
         Engine.Input.PointerHeld = held;
-        Game.StepFrames(1, Frame);
+        Step();
     }
 
     public void Click(float x, float y) => Drag(x, y, x, y);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Tidewake.Platform.Core;
 
@@ -13,8 +14,9 @@ public sealed class ContentLibrary : ISceneSource
 {
     readonly Dictionary<string, string> _scenePaths;
     readonly Dictionary<string, string> _templatePaths;
-    readonly Dictionary<string, (FileContent? Content, string? Error)> _scenes = new(StringComparer.Ordinal);
-    readonly Dictionary<string, (FileContent? Content, string? Error)> _templates = new(StringComparer.Ordinal);
+    // One library may serve games on several threads at once (tests, benchmarks): the first read of a file wins.
+    readonly ConcurrentDictionary<string, (FileContent? Content, string? Error)> _scenes = new(StringComparer.Ordinal);
+    readonly ConcurrentDictionary<string, (FileContent? Content, string? Error)> _templates = new(StringComparer.Ordinal);
     readonly ProjectFile _project;
 
     /// <summary>
@@ -99,8 +101,7 @@ public sealed class ContentLibrary : ISceneSource
                 problem = $"There is no scene named '{name}'.";
                 return null;
             }
-            read = ReadFile(name, path, isTemplate: false, Array.Empty<string>());
-            _scenes[name] = read;
+            read = _scenes.GetOrAdd(name, ReadFile(name, path, isTemplate: false, Array.Empty<string>()));
         }
         problem = read.Error;
         return read.Content;
@@ -137,8 +138,7 @@ public sealed class ContentLibrary : ISceneSource
                 error = null;
                 return null;
             }
-            read = ReadFile(name, path, isTemplate: true, chain);
-            _templates[name] = read;
+            read = _templates.GetOrAdd(name, ReadFile(name, path, isTemplate: true, chain));
         }
         error = read.Error;
         return read.Content;
