@@ -21,7 +21,7 @@ public sealed class GUIHandler : Behaviour
 
     protected override void OnFrame()
     {
-        var ship = Engine.Owned(ShipSwitcher.ActiveShip);
+        var ship = ShipSwitcher.ActiveShipIn(Engine);
         var body = ship?.GetComponent<Rigidbody>();
         if (ship is null || body is null)
         {

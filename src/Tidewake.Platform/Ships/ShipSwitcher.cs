@@ -8,11 +8,11 @@ namespace Tidewake.Platform.Ships;
 /// </summary>
 public sealed class ShipSwitcher : Behaviour
 {
-    /// <summary>
-    /// The ship driven now, for read-outs: the last one a switcher chose. It may be left over from a scene
-    /// or a game that has ended, so readers take it through <see cref="Engine.Owned{T}"/>.
-    /// </summary>
-    public static ShipController? ActiveShip { get; private set; }
+    /// <summary>The ship driven now in the game made last on the calling thread; null when no switcher has chosen one or it has gone.</summary>
+    public static ShipController? ActiveShip => Engine.LatestOnThisThread is { } engine ? ActiveShipIn(engine) : null;
+
+    /// <summary>The ship <paramref name="engine"/>'s switcher chose last, while it is alive; for read-outs with a component at hand.</summary>
+    public static ShipController? ActiveShipIn(Engine engine) => engine.Owned(engine.State<ActiveShipSlot>().Ship);
 
     /// <summary>The ships it chooses among.</summary>
     public List<ShipController> Ships { get; set; } = new();
@@ -35,7 +35,7 @@ public sealed class ShipSwitcher : Behaviour
         {
             Ships[i].AcceptsInput = i == Index;
         }
-        ActiveShip = Ships[Index];
+        Engine.State<ActiveShipSlot>().Ship = Ships[Index];
     }
 
     /// <summary>Gives the helm to the ship laid out at <see cref="Index"/>.</summary>
@@ -58,15 +58,6 @@ public sealed class ShipSwitcher : Behaviour
                 Select(Index + 1);
                 return;
             }
-        }
-    }
-
-    /// <summary>A switcher that goes takes its publication with it.</summary>
-    protected override void OnDestroyed()
-    {
-        if (ActiveShip is not null && Ships.Contains(ActiveShip))
-        {
-            ActiveShip = null;
         }
     }
 }
