@@ -22,3 +22,5 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Naming", "CA1708", Scope = "type", Target = "~T:Tidewake.Game.Vessel.Buoyancy", Justification = "The field sink and the call Sink are both addressed by name.")]
 [assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Tidewake.Game.Frontend.ShipSelection.UpgradeScript.instance", Justification = "The ship-selection screen, reached by name.")]
 [assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Tidewake.Game.Cameras.upgradeCameraScript.instance", Justification = "The ship-selection camera, reached by name.")]
+[assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Tidewake.Game.Frontend.LevelComplete.levelCompleteScript.instance", Justification = "The level-complete screen, reached by name.")]
+[assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Tidewake.Game.Frontend.LevelFailed.LevelFailScript.instance", Justification = "The level-failed screen, reached by name.")]

@@ -26,6 +26,9 @@ public sealed partial class IngameUiManager : Behaviour
 
     public const int ShipCount = 5;
 
+    /// <summary>The throttle levers' neutral position.</summary>
+    public const float NeutralThrottle = 0.5f;
+
     /// <summary>The named objects every level holds for the HUD.</summary>
     public const string DamagePanelName = "Damage_Fuel_Star";
     public const string PlayerPosName = "PlayerPos";
@@ -169,6 +172,28 @@ public sealed partial class IngameUiManager : Behaviour
             Engine.Log.Once($"hud:nosound:{Engine.Scenes.Active.Name}", LogLevel.Error,
                 $"IngameUiManager: scene '{Engine.Scenes.Active.Name}' has no sound manager; the HUD plays no sound.");
             return null;
+        }
+    }
+
+    /// <summary>The throttle back to neutral: the main lever's handler runs once (which also switches thrust on), then both levers go to 0.5.</summary>
+    public void ReturnThrottlesToNeutral()
+    {
+        if (MainViewScroll?.GetComponent<InputAxisScrollbar>() is { } handler)
+        {
+            handler.HandleInput(NeutralThrottle);
+        }
+        else
+        {
+            Engine.Log.Once($"hud:throttle:{Engine.Scenes.Active.Name}", LogLevel.Error,
+                $"IngameUiManager in scene '{Engine.Scenes.Active.Name}': the main throttle has no InputAxisScrollbar; the throttle's axis cannot be reset.");
+        }
+        if (MainViewScroll is { } main)
+        {
+            main.Value = NeutralThrottle;
+        }
+        if (CabinViewScroll is { } cabin)
+        {
+            cabin.Value = NeutralThrottle;
         }
     }
 
