@@ -19,7 +19,6 @@ using System.Diagnostics.CodeAnalysis;
 // Members that content and the ship code call by name on an instance, though these bodies need none.
 [assembly: SuppressMessage("Performance", "CA1822", Scope = "member", Target = "~M:Tidewake.Game.Vessel.AIBoatController.initPosition", Justification = "Content calls it by name on the boat.")]
 [assembly: SuppressMessage("Performance", "CA1822", Scope = "member", Target = "~M:Tidewake.Game.Frontend.LevelSelection.LevelSelectionScript.ProcessLevel(System.Int32)", Justification = "Each level button calls it on the screen.")]
-[assembly: SuppressMessage("Performance", "CA1822", Scope = "member", Target = "~M:Tidewake.Game.Vessel.WaterInterface.GetWaterHeightAtLocation(System.Single,System.Single)~System.Single", Justification = "The ship package asks the water interface it holds.")]
 
 // The sinking switch and the call that sets it keep the names scenes and level events use.
 [assembly: SuppressMessage("Naming", "CA1708", Scope = "type", Target = "~T:Tidewake.Game.Vessel.Buoyancy", Justification = "The field sink and the call Sink are both addressed by name.")]

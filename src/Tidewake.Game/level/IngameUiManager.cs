@@ -1,4 +1,6 @@
 using Tidewake.Game.Cameras;
+using Tidewake.Game.Frontend;
+using Tidewake.Game.Frontend.LevelSelection;
 using Tidewake.Game.Shell;
 using Tidewake.Game.Vessel;
 using Tidewake.Platform.Core;
@@ -95,6 +97,12 @@ public sealed partial class IngameUiManager : Behaviour
 
     protected override void OnCreate()
     {
+        // The level played is the scene's own, however it was opened (level selection, a retry, a
+        // designer's --scene, a script), so its speeches, its score and its unlock belong to it.
+        if (LevelScenes.Number(Engine.Scenes.Active.Name) is { } level)
+        {
+            LevelSelectionScript.levelIndexNo = level;
+        }
         ReportMissingContent();
         SpeechBackGround?.SetActive(false);
         DamagePanel = Engine.FindIncludingInactive(DamagePanelName);
@@ -131,6 +139,11 @@ public sealed partial class IngameUiManager : Behaviour
             OnButtonClick("pNEXT");
             popup.SetActive(false);
         }
+        // Decided here, in the same frame as the closing above, so one press never both closes and opens.
+        else if (Engine.Input.BackPressed && !isGameOver)
+        {
+            PausePopup?.GetComponent<HudPauseControl>()?.OnButtonClick("pause");
+        }
         if (Engine.Time.TargetFrameRate != targetFrameRate)
         {
             Engine.Time.TargetFrameRate = targetFrameRate;
@@ -145,10 +158,11 @@ public sealed partial class IngameUiManager : Behaviour
 
     protected override void OnDestroyed() => Engine.Unregister(ref instance, this);
 
-    /// <summary>Finds the destination arrow; the captain's start speech will start here too (docs/roadmap.md).</summary>
+    /// <summary>Finds the destination arrow and starts the captain's start speech of the level.</summary>
     public void startGame()
     {
         arrow = Engine.FindIncludingInactive(ArrowName);
+        Run(playCaptainsVoice(CurrentSpeechNo));
     }
 
     /// <summary>The camera button: the next camera mode, 0 after 3.</summary>
