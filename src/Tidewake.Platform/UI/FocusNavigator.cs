@@ -54,6 +54,10 @@ internal sealed class FocusNavigator
 
     public Button? Focused => _focused;
 
+    /// <summary>Whether <paramref name="key"/> moves or presses the focus.</summary>
+    public static bool Uses(string key) =>
+        key == TabKey || UpKeys.Contains(key) || DownKeys.Contains(key) || LeftKeys.Contains(key) || RightKeys.Contains(key) || PressKeys.Contains(key);
+
     public bool Shown => _shown && _focused is not null;
 
     /// <summary>Follows this frame's keys, pad and mouse; called after the frame's clicks.</summary>

@@ -1,0 +1,71 @@
+using Tidewake.Game.Frontend.ShipSelection;
+using Tidewake.Game.Shell;
+using Tidewake.Game.Tests.Frontend;
+using Tidewake.Platform.Prefs;
+using Tidewake.Platform.UI;
+
+namespace Tidewake.Game.Tests.Regression;
+
+public sealed class FrontEndKeyboardTests
+{
+    // Space is the menu's "continue" and also presses the focused button: with the focus moved to SETTINGS,
+    // it opened the settings and left for ship selection in the same press.
+    [Fact]
+    public void Space_PressesOnlyTheFocusedButton_OnceTheFocusShows()
+    {
+        using var game = new FrontEndGame("Menu");
+        game.Tap("Tab");
+        game.Tap("Tab");
+        Assert.Equal("SettingsBtn", game.Engine.Ui.FocusedButton?.GameObject.Name);
+
+        game.Tap("Space");
+        game.RunSeconds(0.5f);
+
+        Assert.True(game.Shows("SettingPopup"));
+        Assert.Empty(game.Asked);
+    }
+
+    // Space still continues from the bare menu, before any key has shown the focus.
+    [Fact]
+    public void Space_ContinuesFromTheMenu_BeforeTheFocusShows()
+    {
+        using var game = new FrontEndGame("Menu");
+
+        game.Tap("Space");
+        game.RunSeconds(0.2f);
+
+        Assert.Equal("ShipSelection", Assert.Single(game.Asked).Scene);
+    }
+
+    // The ship arrows were bound to the arrow keys as well, so moving the focus with Left or Right also paged
+    // the ships, and the focus landed on whatever was left after the page.
+    [Theory]
+    [InlineData("Left")]
+    [InlineData("Right")]
+    public void ArrowKeys_MoveTheFocus_WithoutPagingTheShips(string key)
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("TruckID", 2);
+        using var game = new FrontEndGame("ShipSelection", prefs);
+        game.Tap("Tab");
+
+        game.Tap(key);
+        game.Tap(key);
+
+        Assert.Equal(2, game.Engine.FindFirst<UpgradeScript>()!.truckIndex);
+    }
+
+    // The focus started on BACK, the first button in the layout, so a keyboard player's first Enter left
+    // the screen; it starts on the screen's own action.
+    [Theory]
+    [InlineData("ShipSelection", "playBtn")]
+    [InlineData("LevelSelection", "level1")]
+    public void Focus_StartsOnTheScreensAction_NotOnBack(string scene, string first)
+    {
+        using var game = new FrontEndGame(scene);
+
+        game.Tap("Tab");
+
+        Assert.Equal(first, game.Engine.Ui.FocusedButton?.GameObject.Name);
+    }
+}
