@@ -40,6 +40,12 @@ public sealed class InputState
     /// <summary>The gamepad's left stick up and down, −1 (pushed away from the player) to 1, as the host reads it.</summary>
     public const string GamepadLeftY = "GamepadLeftY";
 
+    /// <summary>The gamepad's right stick across, −1 (left) to 1 (right), as the host reads it.</summary>
+    public const string GamepadRightX = "GamepadRightX";
+
+    /// <summary>The gamepad's right stick up and down, −1 (pushed away from the player) to 1, as the host reads it.</summary>
+    public const string GamepadRightY = "GamepadRightY";
+
     /// <summary>The gamepad's left trigger, −1 at rest to 1 pulled, as the host reads it.</summary>
     public const string GamepadLeftTrigger = "GamepadLeftTrigger";
 
