@@ -3,9 +3,10 @@ namespace Tidewake.Game.Tests.Frontend;
 public sealed class SceneFlowTests
 {
     const string BackKey = "Escape";
+    const string PadBack = "GamepadB";
 
-    // Each row: the scene, the buttons pressed one frame after another from the second frame ("Escape" is
-    // the back key, down for a frame), the scene asked for, the real time (from the scene's opening) of the
+    // Each row: the scene, the buttons pressed one frame after another from the second frame ("Escape" and
+    // the pad's B are back keys, down for a frame), the scene asked for, the real time (from the scene's opening) of the
     // frame that reads it, and interstitials requested. "load" reads in the frame of its trigger; "change"
     // 0.1 s (4 frames) after it. A button is pressed before its frame runs, at the end of the frame before;
     // the back key is read during its frame.
@@ -20,6 +21,7 @@ public sealed class SceneFlowTests
     [InlineData("LevelSelection", "level1 nextBtn", "Loading", 0.15, 0)] // play from the briefing: change
     [InlineData("LevelSelection", "BackBtn", "ShipSelection", 0.125, 1)] // change, ad
     [InlineData("LevelSelection", BackKey, "ShipSelection", 0.15, 1)] // nothing open: as "BackBtn"
+    [InlineData("LevelSelection", PadBack, "ShipSelection", 0.15, 1)] // the pad's B as the back key
     [InlineData("Loading", "", "Level1", 5.025, 0)]                // the tweens start in the first frame; the marker passes 90 4.9 s later: change
     [InlineData("Level1", "pause pHOME", "Menu", 0.075, 1)]        // the HUD's home: load, ad
     [InlineData("Level1", "pause pRETRY", "Level1", 0.075, 1)]     // the HUD's retry, by build position: load, ad
@@ -29,9 +31,9 @@ public sealed class SceneFlowTests
         game.Step();
         foreach (var button in buttons.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            if (button == BackKey)
+            if (button is BackKey or PadBack)
             {
-                game.Back();
+                game.Tap(button);
             }
             else
             {
