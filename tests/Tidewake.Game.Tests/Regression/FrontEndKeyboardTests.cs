@@ -68,4 +68,24 @@ public sealed class FrontEndKeyboardTests
 
         Assert.Equal(first, game.Engine.Ui.FocusedButton?.GameObject.Name);
     }
+
+    // The harbour bulletin's card closes by destroying itself and took the focus with it: the ring was gone
+    // and the next key brought it back on the screen's first button, not on BULLETIN.
+    [Fact]
+    public void Focus_ComesBackToBulletin_WhenTheCardCloses()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("TruckID", 1);
+        prefs.SetInt("TruckId1", 1);
+        using var game = new FrontEndGame("ShipSelection", prefs);
+        game.Tap("Tab");
+        game.Tap("Right");
+        Assert.Equal("RewardWatch", game.Engine.Ui.FocusedButton?.GameObject.Name);
+
+        game.Tap("Enter");
+        game.RunSeconds(5.5f);
+
+        Assert.Equal("RewardWatch", game.Engine.Ui.FocusedButton?.GameObject.Name);
+        Assert.True(game.Engine.Ui.FocusShown);
+    }
 }
