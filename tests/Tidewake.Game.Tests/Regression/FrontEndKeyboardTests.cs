@@ -88,4 +88,20 @@ public sealed class FrontEndKeyboardTests
         Assert.Equal("RewardWatch", game.Engine.Ui.FocusedButton?.GameObject.Name);
         Assert.True(game.Engine.Ui.FocusShown);
     }
+
+    // The exit question gave the focus to QUIT, so a keyboard player's Escape and then Enter left the game.
+    [Fact]
+    public void ExitQuestion_FocusesStay_SoEscapeThenEnterKeepsPlaying()
+    {
+        using var game = new FrontEndGame("Menu");
+        game.Tap("Tab");
+
+        game.Back();
+        Assert.True(game.Shows("ExitPopup"));
+        Assert.Equal("NoBtn", game.Engine.Ui.FocusedButton?.GameObject.Name);
+        game.Tap("Enter");
+
+        Assert.False(game.Engine.QuitRequested);
+        Assert.False(game.Shows("ExitPopup"));
+    }
 }
