@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tidewake.Game.Cameras;
+using Tidewake.Game.Online;
 using Tidewake.Game.Shell;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Mathematics;
@@ -57,8 +58,8 @@ public sealed class UpgradeScript : Behaviour
         ["playBtn"] = static screen => screen.Play(),
         ["buyBtn"] = static screen => screen.Buy(),
         ["BackButton"] = static screen => screen.Back(),
-        // Opens the promoted game once the cross-promotion feed exists; it never gives coins.
-        ["downloadOtherGame"] = static _ => { },
+        // Opens the promoted game; it never gives coins.
+        ["downloadOtherGame"] = static screen => screen.OpenPromotedGame(),
         ["RewardWatch"] = static screen => screen.WatchBulletin(),
     };
 
@@ -99,7 +100,10 @@ public sealed class UpgradeScript : Behaviour
         SetSlot(truckModel, truckIndex, true);
         SetSlot(arrowBtn, 0, truckIndex != 0);
         SetSlot(arrowBtn, 1, truckIndex != ShipCount - 1);
-        // The cross-promotion caption for rateMeText joins here with the promotion feed.
+        if (ReadXML.rateme_text is { } caption && rateMeText is not null)
+        {
+            rateMeText.Value = caption;
+        }
         if (prefs.GetInt(DownloadNowKey) == 1)
         {
             downloadNowBtn?.GameObject.SetActive(false);
@@ -187,7 +191,7 @@ public sealed class UpgradeScript : Behaviour
     /// <summary>The one-time reward of the download-now control: coins once, then the control stays hidden.</summary>
     public void showdownloadNowBtn()
     {
-        // Opening the promoted game joins here with the promotion feed.
+        OpenPromotedGame();
         var prefs = Engine.Preferences;
         prefs.SetInt(CoinKey, prefs.GetInt(CoinKey) + DownloadNowReward);
         UpdateCoin();
@@ -301,6 +305,14 @@ public sealed class UpgradeScript : Behaviour
         else
         {
             GetRewardAd();
+        }
+    }
+
+    void OpenPromotedGame()
+    {
+        if (ReadXML.downloadNow_gotolink.Length > 0)
+        {
+            Engine.Links.Open(ReadXML.downloadNow_gotolink);
         }
     }
 
