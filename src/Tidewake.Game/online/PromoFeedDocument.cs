@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using Tidewake.Platform.Services;
 
@@ -81,10 +80,6 @@ public sealed record PromoFeedDocument(
         catch (JsonException e)
         {
             problem = $"the feed is not valid JSON: {e.Message}";
-        }
-        catch (DecoderFallbackException)
-        {
-            problem = "the feed is not UTF-8 text";
         }
         catch (FeedFault fault)
         {

@@ -44,8 +44,8 @@ public sealed class WebFetcher : IDisposable
     /// <summary>
     /// Fetches <paramref name="address"/> (absolute http or https only). A body longer than
     /// <paramref name="maxBytes"/>, or one that <paramref name="check"/> refuses (it returns why), is not used
-    /// and not kept. When the server cannot be reached, fails or answers badly, the kept copy is used when there
-    /// is one; <paramref name="cacheOnly"/> skips the network and answers from the kept copy alone.
+    /// and not kept. Whenever there is no new good body (the server cannot be reached, fails, or answers with too
+    /// much, too little or something the check refuses), the kept copy is used when there is one; <paramref name="cacheOnly"/> skips the network and answers from the kept copy alone.
     /// </summary>
     public async Task<WebFetch> FetchAsync(string address, long maxBytes, Func<byte[], string?> check, bool cacheOnly = false, CancellationToken cancel = default)
     {
@@ -90,8 +90,8 @@ public sealed class WebFetcher : IDisposable
                 Keep(address, copy);
                 return new WebFetch(address, WebFetchOrigin.Network, copy.Body, null);
             }
-            // A bad answer is not used, and the good copy kept from before is not put in its place either.
-            return new WebFetch(address, WebFetchOrigin.None, null, problem);
+            // A bad answer is neither used nor kept: the good copy from before stands, as it does offline.
+            return Fallback(address, kept, problem);
         }
         catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
         {
