@@ -51,6 +51,9 @@ public sealed class SharePopUpAnimation : Behaviour
     /// <summary>Slot 0 the subscribe offer, 2 the rate offer, 4 the like offer; 1, 3 and 5 the popup's other parts.</summary>
     public GameObject?[] buttons = new GameObject?[SlotCount];
 
+    /// <summary>The rate offer's coin label, shown only while rating pays, so the popup never promises coins it will not give.</summary>
+    public GameObject? rateCoinsLabel;
+
     protected override void OnEnabled()
     {
         EnterAnimation();
@@ -58,6 +61,10 @@ public sealed class SharePopUpAnimation : Behaviour
         HideIf(prefs.GetInt(RatedKey) == 1, RateSlot);
         HideIf(prefs.GetInt(SubscribedKey) == 1, SubscribeSlot);
         HideIf(prefs.GetInt(LikedKey) == 1, LikeSlot);
+        if (rateCoinsLabel is { IsAlive: true } label)
+        {
+            label.SetActive(RatePays);
+        }
         Engine.Owned(SoundManager.instance)?.PlayOneShot(Sounds.POPUP);
     }
 
@@ -148,7 +155,7 @@ public sealed class SharePopUpAnimation : Behaviour
 
     void Rate()
     {
-        if (ReadXML.rateme_id == "0")
+        if (RatePays)
         {
             AddCoins(RateReward);
         }
@@ -157,6 +164,8 @@ public sealed class SharePopUpAnimation : Behaviour
         Engine.Preferences.SetInt(RatedKey, 1);
         closeBtn();
     }
+
+    static bool RatePays => ReadXML.rateme_id == "0";
 
     void AddCoins(int coins)
     {
