@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Text;
 using Tidewake.Game.Online;
 using Tidewake.Platform.Core;
@@ -67,8 +66,8 @@ public sealed class PromoFeedTests : IDisposable
     void ServeGood()
     {
         _server.Serve(FeedPath, Encoding.UTF8.GetBytes(GoodFeed), "\"feed-1\"");
-        _server.Serve("/one.png", Png(240, 120));
-        _server.Serve("/two.png", Png(240, 120));
+        _server.Serve("/one.png", PngHeader.Of(240, 120));
+        _server.Serve("/two.png", PngHeader.Of(240, 120));
     }
 
     Dictionary<string, byte[]> CacheFiles() =>
@@ -133,17 +132,5 @@ public sealed class PromoFeedTests : IDisposable
 
         Assert.Equal(kept ? Good : Empty, settings);
         Assert.Equal(before, CacheFiles());
-    }
-
-    /// <summary>The signature and header chunk of a PNG file of that size: all the game reads before the host decodes it.</summary>
-    static byte[] Png(int width, int height)
-    {
-        var png = new byte[33];
-        new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(png, 0);
-        BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), width);
-        BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), height);
-        png[24] = 8;
-        png[25] = 6;
-        return png;
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tidewake.Game.Cameras;
+using Tidewake.Game.Frontend.SharePopup;
 using Tidewake.Game.Online;
 using Tidewake.Game.Shell;
 using Tidewake.Platform.Core;
@@ -119,12 +120,19 @@ public sealed class UpgradeScript : Behaviour
         checkLocks();
     }
 
+    /// <summary>The back key closes the share popup when it is open, as it closes popups on every screen; otherwise it goes back.</summary>
     protected override void OnFrame()
     {
-        if (Engine.Input.BackPressed)
+        if (!Engine.Input.BackPressed)
         {
-            onButtonClick("BackButton");
+            return;
         }
+        if (Engine.FindFirst<SharePopUpAnimation>() is { } popup)
+        {
+            popup.closeBtn();
+            return;
+        }
+        onButtonClick("BackButton");
     }
 
     protected override void OnDestroyed() => Engine.Unregister(ref instance, this);
