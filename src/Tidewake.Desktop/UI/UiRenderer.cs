@@ -93,7 +93,7 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
-    // The image's region of the texture stretched over its rectangle, tinted by its colour.
+    // The image's region of the texture stretched over its rectangle, in its own colours at the image's opacity.
     void DrawTexture(Image image, Texture2D gpu, in UiLayout layout)
     {
         var region = image.TextureRegion;
@@ -103,7 +103,7 @@ internal sealed class UiRenderer : IDisposable
         var bottomLeft = ToRaylib(layout, layout.Min);
         var bottomRight = ToRaylib(layout, new Vector2(layout.Max.X, layout.Min.Y));
         var topRight = ToRaylib(layout, layout.Max);
-        var tint = RaylibColor.From(image.Color);
+        var tint = RaylibColor.From(new Tidewake.Platform.Mathematics.Color(1f, 1f, 1f, image.Color.A));
         Rlgl.SetTexture(gpu.Id);
         Rlgl.Begin(Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);

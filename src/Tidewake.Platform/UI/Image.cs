@@ -35,7 +35,7 @@ public sealed class Image : Behaviour
     /// <summary>Whether the image takes pointer hits (and so stops them reaching what lies below).</summary>
     public bool RaycastTarget { get; set; } = true;
 
-    /// <summary>A picture drawn in place of the sprite, tinted by <see cref="Color"/>; null draws the sprite.</summary>
+    /// <summary>A picture drawn in place of the sprite, in its own colours at the opacity of <see cref="Color"/>; null draws the sprite.</summary>
     public Texture? Texture { get; private set; }
 
     /// <summary>The part of <see cref="Texture"/> that is drawn, stretched over the image's rectangle.</summary>
