@@ -93,7 +93,7 @@ internal sealed class DesktopHost : IDisposable
         using var boot = new GameBoot(new EngineOptions { Scenes = library, Preferences = preferences, Log = log });
         // The web is the only thing the game waits on that it does not control: a short limit, and copies kept for offline.
         using var web = new WebFetcher(new WebCache(Path.Combine(folders.CacheFolder, WebCacheFolder)), WebTimeout);
-        boot.Engine.Web = web;
+        boot.Engine.Web = options.Offline ? WebFetcher.Offline : web;
         // The boot applies the project's layers only to a bare library; the desktop's scenes sit in front of it.
         library.ApplyProject(boot.Engine);
         if (audio is not null)
