@@ -7,6 +7,14 @@ namespace Tidewake.Game.Tests.Regression;
 
 public sealed class ShipSensorRegressionTests
 {
+    /// <summary>Counts the trigger entries the ship's own object hears.</summary>
+    sealed class EntryCounter : Behaviour
+    {
+        public int Entries;
+
+        protected override void OnTriggerEnter(Collider other) => Entries++;
+    }
+
     // The bow and stern sensors pass through every volume the hull does; the ship must not hear them too,
     // or one pass through "PlaneCrash" would schedule three explosions.
     [Theory]
@@ -18,15 +26,16 @@ public sealed class ShipSensorRegressionTests
         sea.Ocean(waveHeightScale: 0f);
         var ship = sea.Spawn(template, new Vector3(0f, 0f, -100f));
         ship.GetComponent<Rigidbody>()!.IsKinematic = true;
-        var crash = new GameObject(sea.Engine, "PlaneCrash");
-        var box = crash.AddComponent<BoxCollider>();
+        var counter = ship.AddComponent<EntryCounter>();
+        var volume = new GameObject(sea.Engine, "PlaneCrash");
+        var box = volume.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(40f, 10f, 40f);
         sea.Step();
 
         ship.Transform.Position = new Vector3(0f, -0.3f, 0f);
-        sea.StepGameSeconds(10.5);
+        sea.FixedSteps(3);
 
-        Assert.Equal(1, sea.LogCount("PlaneCrash: the plane's explosion is due."));
+        Assert.Equal(1, counter.Entries);
     }
 }
