@@ -10,8 +10,6 @@ namespace Tidewake.Game.Vessel;
 /// <summary>The trigger volumes the player's ship reacts to by name: scripted events and the tutorial's hints.</summary>
 public sealed partial class BoatController
 {
-    const string TutorialCompleteKey = "TutorialComplete";
-
     /// <summary>
     /// The trigger volumes the player's ship reacts to by name, tested in this order. A volume whose event is
     /// still to come (docs/roadmap.md) is used up the way the event would use it.
@@ -26,23 +24,33 @@ public sealed partial class BoatController
         ("PlaneCrash", static (boat, _) => boat.CallLater(nameof(DelayExplosion), 10f)),
         ("PlaneCrash Sound", static (boat, trigger) => boat.PlayCrashVoice(trigger)),
         ("DestinationTrigger", static (boat, trigger) => boat.Arrival(trigger)),
-        ("CameraHelp", static (boat, trigger) => boat.Engine.Destroy(trigger.GameObject)),
+        ("CameraHelp", static (boat, trigger) => boat.Tutorial(trigger, "camera")),
         ("SteerHelp", static (boat, trigger) => boat.SteerHelp(trigger)),
-        ("RadarHelp", static (boat, trigger) => boat.TutorialPause(trigger, 3f)),
-        ("StarHelp", static (boat, trigger) => boat.Engine.Destroy(trigger.GameObject)),
-        ("FuelHelp", static (boat, trigger) => boat.TutorialPause(trigger, 5f)),
+        ("RadarHelp", static (boat, trigger) => boat.TutorialPause(trigger, "radar", 3f)),
+        ("StarHelp", static (boat, trigger) => boat.Tutorial(trigger, "star")),
+        ("FuelHelp", static (boat, trigger) => boat.TutorialPause(trigger, "fuel", 5f)),
         ("EyesBlink", static (boat, trigger) => boat.EyesBlink(trigger)),
         ("ParkHelp", static (boat, trigger) => boat.ParkHelp(trigger)),
         ("DestinationHelp", static (boat, _) => boat.DestinationHelp()),
-        ("BreakHelp", static (boat, trigger) => boat.Engine.Destroy(trigger.GameObject)),
+        ("BreakHelp", static (boat, trigger) => boat.Tutorial(trigger, "stop")),
         ("BoatOn", static (boat, _) => boat.BoatOn()),
     };
 
     /// <summary>10 s after the trigger "PlaneCrash": the plane's explosion is due.</summary>
     public void DelayExplosion() => Engine.Log.Info("PlaneCrash: the plane's explosion is due.");
 
-    /// <summary>3 or 5 s after a tutorial hint that slowed the game: normal time again.</summary>
-    public void resumeTimeScale() => Engine.Time.TimeScale = 1f;
+    /// <summary>3 or 5 s after the radar's or the fuel's tutorial hint: normal time again and the hint closed.</summary>
+    public void resumeTimeScale()
+    {
+        if (Engine.Time.TimeScale != 0f)
+        {
+            Engine.Time.TimeScale = 1f;
+        }
+        Engine.Owned(HelpManager.instance)?.HideFaded(string.Empty);
+    }
+
+    /// <summary>The tutorial's display step: the rest of the HUD, when the level has a tutorial.</summary>
+    public void displayUI() => Engine.Owned(HelpManager.instance)?.RevealControls();
 
     void RunNamedTriggers(Collider other)
     {
@@ -64,12 +72,20 @@ public sealed partial class BoatController
             hud.camCount = 0;
         }
         Engine.Owned(CamSwitchManager.instance)?.SwitchCamera();
+        Engine.Owned(HelpManager.instance)?.showTutorial("steer");
     }
 
-    /// <summary>A tutorial hint that slows the game; normal time returns after <paramref name="seconds"/>.</summary>
-    void TutorialPause(Collider trigger, float seconds)
+    /// <summary>A help trigger, used up as it opens its tutorial step.</summary>
+    void Tutorial(Collider trigger, string step)
     {
         Engine.Destroy(trigger.GameObject);
+        Engine.Owned(HelpManager.instance)?.showTutorial(step);
+    }
+
+    /// <summary>A tutorial hint that closes by itself after <paramref name="seconds"/>.</summary>
+    void TutorialPause(Collider trigger, string step, float seconds)
+    {
+        Tutorial(trigger, step);
         CallLater(nameof(resumeTimeScale), seconds);
     }
 
@@ -81,17 +97,20 @@ public sealed partial class BoatController
 
     void ParkHelp(Collider trigger)
     {
-        Engine.Destroy(trigger.GameObject);
-        Engine.Preferences.SetInt(TutorialCompleteKey, 1);
+        Tutorial(trigger, "parking");
+        Engine.Preferences.SetInt(HelpManager.TutorialCompleteKey, 1);
     }
 
     void DestinationHelp()
     {
+        var tutorial = Engine.Owned(HelpManager.instance);
+        tutorial?.Overlay(true);
         Play(Sounds.Notification);
         if (Hud()?.arrow?.GetComponent<MeshRenderer>() is { } arrow)
         {
             arrow.Enabled = true;
         }
+        tutorial?.destinationHelp?.SetActive(true);
     }
 
     /// <summary>The destination is in sight: the captain's arrival speech, once, since the volume goes with it.</summary>
