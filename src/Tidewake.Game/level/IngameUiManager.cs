@@ -139,6 +139,11 @@ public sealed partial class IngameUiManager : Behaviour
             OnButtonClick("pNEXT");
             popup.SetActive(false);
         }
+        // Decided here, in the same frame as the closing above, so one press never both closes and opens.
+        else if (Engine.Input.BackPressed && !isGameOver)
+        {
+            PausePopup?.GetComponent<HudPauseControl>()?.OnButtonClick("pause");
+        }
         if (Engine.Time.TargetFrameRate != targetFrameRate)
         {
             Engine.Time.TargetFrameRate = targetFrameRate;

@@ -17,7 +17,8 @@ namespace Tidewake.Game.Tests.Level;
 
 /// <summary>
 /// A level laid out in code with just what the HUD needs: the HUD with its gauges, overlay, end screens
-/// and pause panel, the named objects, a sound manager, the five ship templates and a "Menu" scene.
+/// and pause panel (a closed pause popup of four parts), the named objects, a sound manager, the five ship
+/// templates and a "Menu" scene.
 /// Frames are the fixture's 1/40 s, the frame rate the HUD pins. Sound is on and the damage panel shown unless told.
 /// With <c>speeches</c> a game manager holds them, level 1 is the one played, and the captain's voices
 /// are the clips <see cref="StartVoice"/> and <see cref="ArrivalVoice"/>.
@@ -62,6 +63,17 @@ public sealed class HudLevel : TestGame
     public RecordingAudioBackend Audio => (RecordingAudioBackend)Engine.Audio.Backend;
 
     public GameObject PausePopup => Engine.FindIncludingInactive("PausePopup")!;
+
+    public Pause Pause => PausePopup.GetComponent<Pause>()!;
+
+    /// <summary>Holds <paramref name="key"/> down for one frame and lets it go in the next.</summary>
+    public void Press(string key)
+    {
+        Engine.Input.SetKey(key, true);
+        Step();
+        Engine.Input.SetKey(key, false);
+        Step();
+    }
 
     public Animator FuelFlash => Hud.fuelBar!.GetComponent<Animator>()!;
 
@@ -145,7 +157,13 @@ public sealed class HudLevel : TestGame
         if (without != IngameUiManager.PausePanelName)
         {
             var pause = Child(engine, canvas, IngameUiManager.PausePanelName);
-            Child(engine, pause, "PausePopup", active: false);
+            var pausePopup = Child(engine, pause, "PausePopup", active: false);
+            var springs = pausePopup.AddComponent<Pause>();
+            springs.PauseMenu = Part(engine, pausePopup, "Window");
+            springs.homeBtn = Part(engine, springs.PauseMenu, "pHOME");
+            springs.retryBtn = Part(engine, springs.PauseMenu, "pRETRY");
+            springs.resumeBtn = Part(engine, springs.PauseMenu, "Resume");
+            pause.AddComponent<HudPauseControl>().popup = pausePopup;
             Child(engine, pause, "Other");
         }
         hud.blackBG = Child(engine, canvas, "BlackBG");
@@ -185,6 +203,14 @@ public sealed class HudLevel : TestGame
         var source = Child(engine, manager.GameObject, name).AddComponent<AudioSource>();
         source.Clip = clip;
         return source;
+    }
+
+    /// <summary>A part of the pause popup, laid out at scale 0 as a closed popup leaves it.</summary>
+    static GameObject Part(Engine engine, GameObject parent, string name)
+    {
+        var part = Child(engine, parent, name);
+        part.Transform.LocalScale = Vector3.Zero;
+        return part;
     }
 
     static GameObject Child(Engine engine, GameObject parent, string name, bool active = true)
