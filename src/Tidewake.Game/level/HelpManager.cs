@@ -143,7 +143,9 @@ public sealed class HelpManager : Behaviour
                 Horn?.SetActive(true);
                 break;
             case 1:
+                // The horn's lesson is learnt: its ring and its popup go.
                 HornHighlight(false);
+                Hide(hornHelp);
                 Overlay(true);
                 Throttle?.SetActive(true);
                 break;

@@ -82,6 +82,7 @@ public sealed class HelpManagerTests
 
         tutorial.Level.Hud.OnButtonClick("hornBtn");
         Assert.True(tutorial.Help.Throttle!.ActiveSelf);
+        Assert.False(tutorial.Help.hornHelp!.ActiveSelf);
         Assert.False(tutorial.HornRing.ActiveSelf);
         Assert.False(tutorial.HornImage.Enabled);
         tutorial.Help.Throttle.SetActive(false);
