@@ -115,4 +115,27 @@ public sealed class Level1TutorialTests
         Assert.False(Object(level, "Tutorial/Hints/CameraHint").ActiveSelf);
         Assert.True(help.Camera!.ActiveSelf);
     }
+
+    // "BreakHelp" sets the level's scripted boat going whether or not a tutorial is there to show its hint.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void BreakHelp_StartsTheScriptedBoat_WithOrWithoutATutorial(bool tutorial)
+    {
+        using var level = new Level1Game();
+        if (!tutorial)
+        {
+            level.Engine.Destroy(HelpManager.instance!.GameObject);
+            level.Step();
+        }
+        var boat = Object(level, "smallAi").GetComponent<Tidewake.Game.Vessel.BoatController>()!;
+        boat.Enabled = false;
+        LevelManager.instance!.aiBoat = boat.GameObject;
+        var at = Object(level, "HelpTriggers/BreakHelp").Transform.Position;
+        level.Place(at - new Vector3(0f, 0f, 3f), Vector3.UnitZ, 6f);
+
+        Assert.True(level.RunUntil(() => boat.Enabled, 2f));
+        level.Step();
+        Assert.Equal(tutorial, Object(level, "Tutorial/Hints/StopHint") is { IsAlive: true, ActiveSelf: true });
+    }
 }
