@@ -1,5 +1,5 @@
-using Tidewake.Game.Level;
 using Tidewake.Game.Frontend.LevelSelection;
+using Tidewake.Game.Level;
 using Tidewake.Game.Shell;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Input;
