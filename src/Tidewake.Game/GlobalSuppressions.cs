@@ -26,3 +26,6 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Tidewake.Game.Cameras.upgradeCameraScript.instance", Justification = "The ship-selection camera, reached by name.")]
 [assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Tidewake.Game.Frontend.LevelComplete.levelCompleteScript.instance", Justification = "The level-complete screen, reached by name.")]
 [assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Tidewake.Game.Frontend.LevelFailed.LevelFailScript.instance", Justification = "The level-failed screen, reached by name.")]
+[assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Tidewake.Game.Props.PointerScript.instance", Justification = "The level's pointer, reached by name.")]
+[assembly: SuppressMessage("Naming", "CA1708", Scope = "type", Target = "~T:Tidewake.Game.Props.Animation6", Justification = "The plank and its delayed call keep the names scene files and the schedule use.")]
+[assembly: SuppressMessage("Performance", "CA1822", Scope = "member", Target = "~M:Tidewake.Game.Props.GenerateRainbow.Main", Justification = "Content calls it by name on the component.")]

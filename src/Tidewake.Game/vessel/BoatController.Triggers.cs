@@ -1,5 +1,6 @@
 using Tidewake.Game.Cameras;
 using Tidewake.Game.Level;
+using Tidewake.Game.Props;
 using Tidewake.Game.Shell;
 using Tidewake.Platform.Physics;
 using Tidewake.Platform.Rendering;
@@ -11,6 +12,9 @@ namespace Tidewake.Game.Vessel;
 public sealed partial class BoatController
 {
     const string TutorialCompleteKey = "TutorialComplete";
+
+    /// <summary>How long the bridges tilt after the trigger "StartAnimation".</summary>
+    public const float BridgeTiltSeconds = 5f;
 
     /// <summary>
     /// The trigger volumes the player's ship reacts to by name, tested in this order. A volume whose event is
@@ -26,6 +30,7 @@ public sealed partial class BoatController
         ("PlaneCrash", static (boat, _) => boat.CallLater(nameof(DelayExplosion), 10f)),
         ("PlaneCrash Sound", static (boat, trigger) => boat.PlayCrashVoice(trigger)),
         ("DestinationTrigger", static (boat, trigger) => boat.Arrival(trigger)),
+        ("StartAnimation", static (boat, _) => boat.StartBridges()),
         ("CameraHelp", static (boat, trigger) => boat.Engine.Destroy(trigger.GameObject)),
         ("SteerHelp", static (boat, trigger) => boat.SteerHelp(trigger)),
         ("RadarHelp", static (boat, trigger) => boat.TutorialPause(trigger, 3f)),
@@ -47,6 +52,16 @@ public sealed partial class BoatController
             return;
         }
         plane.Explosion1?.SetActive(true);
+    }
+
+    /// <summary>5 s after the trigger "StartAnimation": the bridges stop tilting.</summary>
+    public void StopAnimation() => Engine.State<BridgeTilt>().IsAnimating = false;
+
+    /// <summary>Every bridge tilts for the next 5 seconds; each entry schedules its own stop.</summary>
+    void StartBridges()
+    {
+        Engine.State<BridgeTilt>().IsAnimating = true;
+        CallLater(nameof(StopAnimation), BridgeTiltSeconds);
     }
 
     /// <summary>3 or 5 s after a tutorial hint that slowed the game: normal time again.</summary>
