@@ -11,12 +11,8 @@ namespace Tidewake.Bench;
 /// The front-end screens as a player meets them: each one's first load in this process (read, check and
 /// build, code not yet compiled), then two seconds of its frames while it stays on screen, with what a host
 /// reads to draw them. Targets: at most 100 ms a first load, and no managed allocation per frame once the
-<<<<<<< HEAD
-/// screen has settled. Screens the build does not hold yet are named and passed over. Then each level's first
-/// load, as the loading screen opens it: at most 150 ms.
-=======
-/// screen has settled (one frame of its own timeline may allocate once). Screens the build does not hold yet are named and passed over.
->>>>>>> main
+/// screen has settled (one frame of its own timeline may allocate once). Screens the build does not hold yet are named
+/// and passed over. Then each level's first load, as the loading screen opens it: at most 150 ms.
 /// </summary>
 public sealed class FrontEndBenchmark : IBenchmark
 {
