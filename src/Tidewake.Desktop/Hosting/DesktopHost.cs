@@ -7,6 +7,7 @@ using Tidewake.Desktop.Services;
 using Tidewake.Desktop.UI;
 using Tidewake.Game.Shell;
 using Tidewake.Platform.Core;
+using Tidewake.Platform.Online;
 using Tidewake.Platform.Prefs;
 using Tidewake.Platform.Scenes.Files;
 using Tidewake.Platform.Scripting;
@@ -26,6 +27,8 @@ internal sealed class DesktopHost : IDisposable
     const int DefaultHeight = 720;
 
     const string LogFileName = "tidewake.log";
+    const string WebCacheFolder = "web";
+    static readonly TimeSpan WebTimeout = TimeSpan.FromSeconds(5);
 
     readonly CommandLine _options;
     readonly Engine _engine;
@@ -88,6 +91,9 @@ internal sealed class DesktopHost : IDisposable
         // The sound device is opened before the game and closed after it, so the game can still stop its voices when it ends.
         using var audio = RaylibAudioBackend.TryCreate(log);
         using var boot = new GameBoot(new EngineOptions { Scenes = library, Preferences = preferences, Log = log });
+        // The web is the only thing the game waits on that it does not control: a short limit, and copies kept for offline.
+        using var web = new WebFetcher(new WebCache(Path.Combine(folders.CacheFolder, WebCacheFolder)), WebTimeout);
+        boot.Engine.Web = options.Offline ? WebFetcher.Offline : web;
         // The boot applies the project's layers only to a bare library; the desktop's scenes sit in front of it.
         library.ApplyProject(boot.Engine);
         if (audio is not null)

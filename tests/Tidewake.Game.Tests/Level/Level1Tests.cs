@@ -35,11 +35,12 @@ public sealed class Level1Tests
         Assert.DoesNotContain("rror", run.Stderr);
     }
 
-    // With a length asked for, the autopilot lets go once the outcome shows and the scene plays on to the end.
+    // With a length asked for, the autopilot lets go once the outcome shows and the scene plays on to the end
+    // (the tutorial done, so no slow motion stretches the game's time against the frames').
     [Fact]
     public void Autopilot_WithSeconds_RunsThatLong_PastTheOutcome()
     {
-        var run = Run(ship: 0, "--autopilot", "--seconds", "40", "--watch", Complete);
+        var run = Run(ship: 0, ["--autopilot", "--seconds", "40", "--watch", Complete], tutorialDone: true);
 
         var summary = run.Lines[^1].GetProperty("autopilot");
         Assert.Equal("complete", summary.GetProperty("outcome").GetString());
@@ -63,4 +64,7 @@ public sealed class Level1Tests
     }
 
     static (List<JsonElement> Lines, string Stderr) Run(int ship, params string[] args) => LevelSim.Run("Level1", ship, args);
+
+    /// <summary>The same, with the tutorial done when <paramref name="tutorialDone"/> is set.</summary>
+    static (List<JsonElement> Lines, string Stderr) Run(int ship, string[] args, bool tutorialDone) => LevelSim.Run("Level1", ship, args, tutorialDone);
 }

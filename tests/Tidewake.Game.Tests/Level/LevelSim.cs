@@ -10,7 +10,10 @@ namespace Tidewake.Game.Tests.Level;
 static class LevelSim
 {
     /// <summary>The Sim's printed lines, parsed, and what it wrote to the error stream; a non-zero exit fails the test.</summary>
-    public static (List<JsonElement> Lines, string Stderr) Run(string scene, int ship, params string[] args)
+    public static (List<JsonElement> Lines, string Stderr) Run(string scene, int ship, params string[] args) => Run(scene, ship, args, tutorialDone: false);
+
+    /// <summary>The same, with the tutorial done when <paramref name="tutorialDone"/> is set.</summary>
+    public static (List<JsonElement> Lines, string Stderr) Run(string scene, int ship, string[] args, bool tutorialDone)
     {
         var folder = Directory.CreateTempSubdirectory("tidewake-level-").FullName;
         try
@@ -19,6 +22,10 @@ static class LevelSim
             using (var preferences = new FilePreferences(store, new Log()))
             {
                 preferences.SetInt(IngameUiManager.SelectedShipKey, ship);
+                if (tutorialDone)
+                {
+                    preferences.SetInt(HelpManager.TutorialCompleteKey, 1);
+                }
             }
             var stdout = new StringWriter();
             var stderr = new StringWriter();
