@@ -11,8 +11,6 @@ namespace Tidewake.Game.Vessel;
 /// <summary>The trigger volumes the player's ship reacts to by name: scripted events and the tutorial's hints.</summary>
 public sealed partial class BoatController
 {
-    const string TutorialCompleteKey = "TutorialComplete";
-
     /// <summary>How long the bridges tilt after the trigger "StartAnimation".</summary>
     public const float BridgeTiltSeconds = 5f;
 
@@ -31,15 +29,15 @@ public sealed partial class BoatController
         ("PlaneCrash Sound", static (boat, trigger) => boat.PlayCrashVoice(trigger)),
         ("DestinationTrigger", static (boat, trigger) => boat.Arrival(trigger)),
         ("StartAnimation", static (boat, _) => boat.StartBridges()),
-        ("CameraHelp", static (boat, trigger) => boat.Engine.Destroy(trigger.GameObject)),
+        ("CameraHelp", static (boat, trigger) => boat.Tutorial(trigger, "camera")),
         ("SteerHelp", static (boat, trigger) => boat.SteerHelp(trigger)),
-        ("RadarHelp", static (boat, trigger) => boat.TutorialPause(trigger, 3f)),
-        ("StarHelp", static (boat, trigger) => boat.Engine.Destroy(trigger.GameObject)),
-        ("FuelHelp", static (boat, trigger) => boat.TutorialPause(trigger, 5f)),
+        ("RadarHelp", static (boat, trigger) => boat.TutorialPause(trigger, "radar", 3f)),
+        ("StarHelp", static (boat, trigger) => boat.Tutorial(trigger, "star")),
+        ("FuelHelp", static (boat, trigger) => boat.TutorialPause(trigger, "fuel", 5f)),
         ("EyesBlink", static (boat, trigger) => boat.EyesBlink(trigger)),
         ("ParkHelp", static (boat, trigger) => boat.ParkHelp(trigger)),
         ("DestinationHelp", static (boat, _) => boat.DestinationHelp()),
-        ("BreakHelp", static (boat, trigger) => boat.Engine.Destroy(trigger.GameObject)),
+        ("BreakHelp", static (boat, trigger) => boat.BreakHelp(trigger)),
         ("BoatOn", static (boat, _) => boat.BoatOn()),
     };
 
@@ -64,8 +62,18 @@ public sealed partial class BoatController
         CallLater(nameof(StopAnimation), BridgeTiltSeconds);
     }
 
-    /// <summary>3 or 5 s after a tutorial hint that slowed the game: normal time again.</summary>
-    public void resumeTimeScale() => Engine.Time.TimeScale = 1f;
+    /// <summary>3 or 5 s after the radar's or the fuel's tutorial hint: normal time again and the hint closed.</summary>
+    public void resumeTimeScale()
+    {
+        if (Engine.Time.TimeScale != 0f)
+        {
+            Engine.Time.TimeScale = 1f;
+        }
+        Engine.Owned(HelpManager.instance)?.HideFaded(string.Empty);
+    }
+
+    /// <summary>The tutorial's display step: the rest of the HUD, when the level has a tutorial.</summary>
+    public void displayUI() => Engine.Owned(HelpManager.instance)?.RevealControls();
 
     void RunNamedTriggers(Collider other)
     {
@@ -87,12 +95,27 @@ public sealed partial class BoatController
             hud.camCount = 0;
         }
         Engine.Owned(CamSwitchManager.instance)?.SwitchCamera();
+        Engine.Owned(HelpManager.instance)?.showTutorial("steer");
     }
 
-    /// <summary>A tutorial hint that slows the game; normal time returns after <paramref name="seconds"/>.</summary>
-    void TutorialPause(Collider trigger, float seconds)
+    /// <summary>A help trigger, used up as it opens its tutorial step.</summary>
+    void Tutorial(Collider trigger, string step)
     {
         Engine.Destroy(trigger.GameObject);
+        Engine.Owned(HelpManager.instance)?.showTutorial(step);
+    }
+
+    /// <summary>The level's scripted boat sets off (a wreck stays down), then, in the tutorial, the lesson in slowing down.</summary>
+    void BreakHelp(Collider trigger)
+    {
+        Engine.Owned(LevelManager.instance)?.aiBoat?.GetComponent<BoatController>()?.WakeUp();
+        Tutorial(trigger, "stop");
+    }
+
+    /// <summary>A tutorial hint that closes by itself after <paramref name="seconds"/>.</summary>
+    void TutorialPause(Collider trigger, string step, float seconds)
+    {
+        Tutorial(trigger, step);
         CallLater(nameof(resumeTimeScale), seconds);
     }
 
@@ -104,17 +127,20 @@ public sealed partial class BoatController
 
     void ParkHelp(Collider trigger)
     {
-        Engine.Destroy(trigger.GameObject);
-        Engine.Preferences.SetInt(TutorialCompleteKey, 1);
+        Tutorial(trigger, "parking");
+        Engine.Preferences.SetInt(HelpManager.TutorialCompleteKey, 1);
     }
 
     void DestinationHelp()
     {
+        var tutorial = Engine.Owned(HelpManager.instance);
+        tutorial?.Overlay(true);
         Play(Sounds.Notification);
         if (Hud()?.arrow?.GetComponent<MeshRenderer>() is { } arrow)
         {
             arrow.Enabled = true;
         }
+        tutorial?.destinationHelp?.SetActive(true);
     }
 
     /// <summary>The destination is in sight: the captain's arrival speech, once, since the volume goes with it.</summary>

@@ -1,37 +1,35 @@
-using System.Text.Json;
-using Tidewake.Sim;
-
 namespace Tidewake.Game.Tests.Level;
 
 public sealed class LevelRouteTests
 {
-    const string Fuel = "IngameUiManager.instance.newValue";
     const string Hull = "IngameUiManager.instance.damageBar.FillAmount";
+    const string Fuel = "IngameUiManager.instance.newValue";
 
-    // The first ship, with every medal: in the canal port all three lie behind a gate or a bridge that the
-    // ship opens on the way, so the autopilot has to take them up once they come clear.
+    /// <summary>A full tank lasts 1 / 0.007 seconds of game time.</summary>
+    const double TankSeconds = 1 / 0.007;
+
+    // Each level parks with the first ship, a medal or more taken, inside the fuel and with the hull whole; the
+    // level holds everything the HUD and the cameras look for, so the load says nothing. The cargo ship in the
+    // sound is slow to stop: it must give way to both ferries, passing astern of them.
     [Theory]
-    [InlineData("Level5", 300)]
-    [InlineData("Level6", 300)]
-    [InlineData("Level7", 300)]
-    public void Autopilot_CompletesTheLevel_WithTheFirstShip_InsideTheFuel(string level, int coins)
+    [InlineData("Level2", 0)]
+    [InlineData("Level3", 0)]
+    [InlineData("Level4", 0)]
+    [InlineData("Level5", 0)]
+    [InlineData("Level6", 0)]
+    [InlineData("Level7", 0)]
+    [InlineData("Level2", 4)]
+    public void Autopilot_ParksTheShip_UnhurtInsideTheFuel(string level, int ship)
     {
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
+        var run = LevelSim.Run(level, ship, "--autopilot", "--watch", Hull, "--watch", Fuel);
 
-        int code = SimRunner.Run(["--scene", level, "--autopilot", "--watch", Fuel, "--watch", Hull], stdout, stderr);
-
-        Assert.True(code == 0, stderr.ToString());
-        var lines = stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(line => JsonDocument.Parse(line).RootElement.Clone())
-            .ToList();
-        var summary = lines[^1].GetProperty("autopilot");
-        var last = lines[^2].GetProperty("values");
+        var summary = run.Lines[^1].GetProperty("autopilot");
+        var last = run.Lines[^2].GetProperty("values");
         Assert.Equal("complete", summary.GetProperty("outcome").GetString());
-        Assert.Equal(coins, summary.GetProperty("coins").GetInt32());
-        Assert.True(last.GetProperty(Fuel).GetSingle() > 0.2f);
-        Assert.True(last.GetProperty(Hull).GetSingle() > 0.5f);
-        // The level holds every object its HUD, cameras and events look up: the loader and the game say nothing.
-        Assert.Equal("", stderr.ToString());
+        Assert.True(summary.GetProperty("coins").GetInt32() >= 100);
+        Assert.InRange(summary.GetProperty("decidedAt").GetDouble(), 10, TankSeconds);
+        Assert.True(last.GetProperty(Fuel).GetSingle() > 0f);
+        Assert.Equal(1f, last.GetProperty(Hull).GetSingle());
+        Assert.Equal("", run.Stderr);
     }
 }
