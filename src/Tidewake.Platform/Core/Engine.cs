@@ -3,6 +3,7 @@ using Tidewake.Platform.Prefs;
 using Tidewake.Platform.Scenes;
 using Tidewake.Platform.Scheduling;
 using Tidewake.Platform.Services;
+using Tidewake.Platform.Settings;
 using Tidewake.Platform.Timing;
 
 namespace Tidewake.Platform.Core;
@@ -25,6 +26,8 @@ public sealed partial class Engine : IDisposable
         Log.StampFramesFrom(() => Time.FrameCount);
         Random = new GameRandom(options.Seed);
         Preferences = options.Preferences ?? new MemoryPreferences();
+        Settings = options.Settings ?? new PlayerSettings();
+        Input.Bindings = Settings.Bindings;
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this, options.Scenes);
         ClaimThread();
@@ -44,6 +47,9 @@ public sealed partial class Engine : IDisposable
 
     /// <summary>The saved preferences; held in memory when the options give none.</summary>
     public IPreferences Preferences { get; }
+
+    /// <summary>The player's settings (volumes, display, frame pacing, bindings); defaults in memory when the options give none.</summary>
+    public PlayerSettings Settings { get; }
 
     /// <summary>The input of the current frame, filled by the host before each step.</summary>
     public InputState Input { get; } = new();
