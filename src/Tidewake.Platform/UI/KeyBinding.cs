@@ -3,14 +3,18 @@ using Tidewake.Platform.Core;
 namespace Tidewake.Platform.UI;
 
 /// <summary>
-/// Presses the button on its object when one of <see cref="Keys"/> goes down, as a click would (so an
-/// inactive, disabled or locked button takes no key either). Key names are the host's: letters, "Space",
+/// Presses the button on its object when one of <see cref="Keys"/> goes down, or the player's
+/// <see cref="Action"/> (a rebindable one such as "View" or "Horn"), as a click would (so an inactive,
+/// disabled or locked button takes no key either). Key names are the host's: letters, "Space",
 /// "Escape", and the gamepad's buttons as "GamepadA", "GamepadY", "GamepadStart" and the like.
 /// </summary>
 public sealed class KeyBinding : Behaviour
 {
     /// <summary>The keys that press the button, by the host's names; any one of them will do.</summary>
     public string[] Keys { get; set; } = Array.Empty<string>();
+
+    /// <summary>The player's action that presses the button, by name (see <see cref="Input.ActionBindings"/>); none when empty.</summary>
+    public string Action { get; set; } = string.Empty;
 
     Button? _button;
 
@@ -22,6 +26,11 @@ public sealed class KeyBinding : Behaviour
         {
             Engine.Log.Warning($"{this} has no button on its object to press.");
         }
+        if (Action.Length > 0 && Input.ActionBindings.Find(Action) is null)
+        {
+            Engine.Log.Warning($"{this} names the action '{Action}', which does not exist; only its keys press the button.");
+            Action = string.Empty;
+        }
     }
 
     /// <summary>Presses the button once when any of the keys went down this frame.</summary>
@@ -32,6 +41,11 @@ public sealed class KeyBinding : Behaviour
             return;
         }
         var input = Engine.Input;
+        if (Action.Length > 0 && input.WasActionPressed(Action))
+        {
+            _button.Press();
+            return;
+        }
         foreach (var key in Keys)
         {
             if (input.WasKeyPressed(key))
