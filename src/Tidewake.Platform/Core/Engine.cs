@@ -28,9 +28,24 @@ public sealed partial class Engine : IDisposable
         Preferences = options.Preferences ?? new MemoryPreferences();
         Settings = options.Settings ?? new PlayerSettings();
         Input.Bindings = Settings.Bindings;
+        // The pace of the frames is the player's to choose; game time and the fixed physics step do not follow it.
+        PaceFrames();
+        Settings.Changed += key =>
+        {
+            if (key is PlayerSettings.FrameRateKey or PlayerSettings.VerticalSyncKey)
+            {
+                PaceFrames();
+            }
+        };
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this, options.Scenes);
         ClaimThread();
+    }
+
+    void PaceFrames()
+    {
+        Time.TargetFrameRate = Settings.TargetFrameRate;
+        Time.VerticalSync = Settings.WaitsForDisplay;
     }
 
     /// <summary>The game's clocks and frame counts, advanced by each step.</summary>

@@ -160,6 +160,12 @@ public sealed class PlayerSettings
         }
     }
 
+    /// <summary>The frame rate the window aims at, as the engine's clock takes it: −1 (as fast as the display lets it) while matching the display.</summary>
+    public int TargetFrameRate => FrameRate == MatchDisplay ? -1 : FrameRate;
+
+    /// <summary>Whether frames wait for the display: matching the display always does, a fixed rate as <see cref="VerticalSync"/> says.</summary>
+    public bool WaitsForDisplay => FrameRate == MatchDisplay || VerticalSync;
+
     /// <summary>The volume of <paramref name="key"/> as a gain, 0 to 1.</summary>
     public float Gain(string key) => Get(key) / 100f;
 

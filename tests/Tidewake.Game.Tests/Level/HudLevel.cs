@@ -9,6 +9,7 @@ using Tidewake.Platform.Physics;
 using Tidewake.Platform.Prefs;
 using Tidewake.Platform.Scenes;
 using Tidewake.Platform.Services;
+using Tidewake.Platform.Settings;
 using Tidewake.Platform.UI;
 using Tidewake.Platform.UI.Animation;
 
@@ -17,7 +18,8 @@ namespace Tidewake.Game.Tests.Level;
 /// <summary>
 /// A level laid out in code with just what the HUD needs: the HUD with its gauges, overlay, end screens
 /// and pause panel, the named objects, a sound manager, the five ship templates and a "Menu" scene.
-/// Frames are the fixture's 1/40 s, the frame rate the HUD pins. Sound is on and the damage panel shown unless told.
+/// Frames are the fixture's 1/40 s. Sound is on and the damage panel shown unless told; the player's
+/// frame-rate settings are taken before the HUD starts.
 /// The first frame has run when the constructor returns, so the HUD has started.
 /// </summary>
 public sealed class HudLevel : TestGame
@@ -25,16 +27,18 @@ public sealed class HudLevel : TestGame
     public const string LevelScene = "Level3";
     public static readonly Vector3 StartPoint = new(5f, 0f, 20f);
 
-    public HudLevel(int music = 1, int firstRun = 1, int? ship = null, string? without = null, string hudTag = Platform.Core.Tags.Untagged)
+    public HudLevel(int music = 1, int firstRun = 1, int? ship = null, string? without = null, string hudTag = Platform.Core.Tags.Untagged, int frameRate = PlayerSettings.MatchDisplay, bool verticalSync = true)
         : this(Store(music, firstRun, ship), without, hudTag)
     {
+        Engine.Settings.FrameRate = frameRate;
+        Engine.Settings.VerticalSync = verticalSync;
+        Step();
     }
 
     HudLevel(MemoryPreferences preferences, string? without, string hudTag)
         : base(LevelScenes(without, hudTag), preferences, LevelScene)
     {
         Preferences = preferences;
-        Step();
     }
 
     public MemoryPreferences Preferences { get; }
