@@ -17,9 +17,10 @@ using System.Diagnostics.CodeAnalysis;
 // Members that content and the ship code call by name on an instance, though these bodies need none.
 [assembly: SuppressMessage("Performance", "CA1822", Scope = "member", Target = "~M:Tidewake.Game.Vessel.AIBoatController.initPosition", Justification = "Content calls it by name on the boat.")]
 [assembly: SuppressMessage("Performance", "CA1822", Scope = "member", Target = "~M:Tidewake.Game.Frontend.LevelSelection.LevelSelectionScript.ProcessLevel(System.Int32)", Justification = "Each level button calls it on the screen.")]
-[assembly: SuppressMessage("Performance", "CA1822", Scope = "member", Target = "~M:Tidewake.Game.Vessel.WaterInterface.GetWaterHeightAtLocation(System.Single,System.Single)~System.Single", Justification = "The ship package asks the water interface it holds.")]
 
 // The sinking switch and the call that sets it keep the names scenes and level events use.
 [assembly: SuppressMessage("Naming", "CA1708", Scope = "type", Target = "~T:Tidewake.Game.Vessel.Buoyancy", Justification = "The field sink and the call Sink are both addressed by name.")]
 [assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Tidewake.Game.Frontend.ShipSelection.UpgradeScript.instance", Justification = "The ship-selection screen, reached by name.")]
 [assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Tidewake.Game.Cameras.upgradeCameraScript.instance", Justification = "The ship-selection camera, reached by name.")]
+[assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Tidewake.Game.Frontend.LevelComplete.levelCompleteScript.instance", Justification = "The level-complete screen, reached by name.")]
+[assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Tidewake.Game.Frontend.LevelFailed.LevelFailScript.instance", Justification = "The level-failed screen, reached by name.")]

@@ -65,4 +65,40 @@ public sealed class ContentFolderTests
         });
         Assert.Equal(100000, manager.totalCoinsNumber);
     }
+
+    // Each level's voice clips are rendered from its speech texts: one slot per line, so a clip that was not
+    // made again after its lines changed shows in its length. Level1 names every level's clips.
+    [Fact]
+    public void VoiceClips_ExistForEveryLevel_AndLastAsLongAsTheirLines()
+    {
+        using var game = TestGame.OnContent(typeof(GameManager).Assembly, GameBoot.BootScene);
+        var engine = game.Engine;
+        engine.Step(0f);
+        var speeches = engine.FindFirst<GameManager>()!.captainVoiceText;
+        Assert.True(engine.Scenes.LoadNow("Level1"));
+        var sound = engine.FindFirst<SoundManager>()!;
+        Assert.Equal(Game.Frontend.LevelSelection.LevelSelectionScript.LevelCount, speeches.Length);
+        var faults = new List<string>();
+        for (int speech = 0; speech < speeches.Length; speech++)
+        {
+            Check(sound.captainsVoiceClips, speeches[speech].captainsVoiceText, Game.Level.IngameUiManager.StartLineSeconds);
+            Check(sound.captainsArrivalVoiceClips, speeches[speech].captainsArrivalVoiceText, Game.Level.IngameUiManager.ArrivalLineSeconds);
+
+            void Check(string[] clips, string[] lines, float pace)
+            {
+                var clip = speech < clips.Length ? Library.ReadSound(clips[speech], out var problem) : null;
+                if (clip is null)
+                {
+                    faults.Add($"speech {speech}: no voice clip");
+                    return;
+                }
+                int count = lines.Count(line => line.Length > 0);
+                if (clip.Length < (count - 1) * pace + 1f || clip.Length > count * pace + 0.5f)
+                {
+                    faults.Add($"{clip}: {count} lines at {pace} s; make the voices again (tools/voice/make-voices.py)");
+                }
+            }
+        }
+        Assert.Empty(faults);
+    }
 }

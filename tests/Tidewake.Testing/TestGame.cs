@@ -101,11 +101,15 @@ public class TestGame : IDisposable
     /// <summary>Runs frames of exactly one physics step each.</summary>
     public void FixedSteps(int count) => StepFrames(count, GameTime.FixedStep);
 
-    /// <summary>Runs frames of <see cref="Frame"/> until the game clock reads <paramref name="clock"/> seconds.</summary>
+    /// <summary>Runs frames of <see cref="Frame"/> until the game clock reads <paramref name="clock"/> seconds; a frozen game throws rather than hangs.</summary>
     public void StepToClock(double clock)
     {
         while (Engine.Time.FrameClock < clock - 1e-6)
         {
+            if (Engine.Time.TimeScale <= 0f)
+            {
+                throw new InvalidOperationException($"Game time is frozen at {Engine.Time.FrameClock} s, short of {clock} s.");
+            }
             Engine.Step(Frame);
         }
     }

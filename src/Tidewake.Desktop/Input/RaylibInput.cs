@@ -12,7 +12,7 @@ namespace Tidewake.Desktop.Input;
 /// "Escape" as the back key...); gamepad buttons arrive as the keys "GamepadA", "GamepadB", "GamepadX",
 /// "GamepadY", "GamepadStart" and "GamepadBack", its d-pad as "GamepadUp", "GamepadDown", "GamepadLeft"
 /// and "GamepadRight", and its sticks and triggers as the axes "GamepadLeftX",
-/// "GamepadLeftY", "GamepadLeftTrigger" and "GamepadRightTrigger". The pointer has its origin at the
+/// "GamepadLeftY", "GamepadRightX", "GamepadRightY", "GamepadLeftTrigger" and "GamepadRightTrigger". The pointer has its origin at the
 /// lower left; the engine works out its movement ("Mouse X", "Mouse Y") and its touch from it. A key or
 /// a click pressed and released between two frames still arrives as a press and a release. Only changes
 /// are written: input scripts set the same keys, axes and pointer, and what they set stays until the
@@ -47,6 +47,8 @@ internal sealed class RaylibInput : IDisposable
     {
         (GamepadAxis.LeftX, InputState.GamepadLeftX, 0f),
         (GamepadAxis.LeftY, InputState.GamepadLeftY, 0f),
+        (GamepadAxis.RightX, InputState.GamepadRightX, 0f),
+        (GamepadAxis.RightY, InputState.GamepadRightY, 0f),
         (GamepadAxis.LeftTrigger, InputState.GamepadLeftTrigger, TriggerAtRest),
         (GamepadAxis.RightTrigger, InputState.GamepadRightTrigger, TriggerAtRest),
     };

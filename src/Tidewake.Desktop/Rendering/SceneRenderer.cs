@@ -221,7 +221,7 @@ internal sealed class SceneRenderer : IDisposable
             _lit.AddLight(point, RaylibFrame.Convert(vector), color, light.Range);
         }
         var ambient = atmosphere is null ? DefaultAmbient : Rgb(atmosphere.AmbientColor);
-        var fog = atmosphere is { Fog: true } ? new Vector2(atmosphere.FogStart, atmosphere.FogEnd) : Vector2.Zero;
+        var fog = atmosphere is { Fog: true } && camera.Fog ? new Vector2(atmosphere.FogStart, atmosphere.FogEnd) : Vector2.Zero;
         var fogColor = atmosphere is null ? Vector3.Zero : Rgb(atmosphere.HorizonColor);
         _lit.Apply(ambient, RaylibFrame.Convert(camera.Transform.Position), fogColor, fog);
     }

@@ -1,4 +1,6 @@
 using Tidewake.Game.Cameras;
+using Tidewake.Game.Frontend;
+using Tidewake.Game.Frontend.LevelSelection;
 using Tidewake.Game.Shell;
 using Tidewake.Game.Vessel;
 using Tidewake.Platform.Core;
@@ -25,6 +27,9 @@ public sealed partial class IngameUiManager : Behaviour
     public const string ShipTemplatePrefix = "Player";
 
     public const int ShipCount = 5;
+
+    /// <summary>The throttle levers' neutral position.</summary>
+    public const float NeutralThrottle = 0.5f;
 
     /// <summary>The named objects every level holds for the HUD.</summary>
     public const string DamagePanelName = "Damage_Fuel_Star";
@@ -92,6 +97,12 @@ public sealed partial class IngameUiManager : Behaviour
 
     protected override void OnCreate()
     {
+        // The level played is the scene's own, however it was opened (level selection, a retry, a
+        // designer's --scene, a script), so its speeches, its score and its unlock belong to it.
+        if (LevelScenes.Number(Engine.Scenes.Active.Name) is { } level)
+        {
+            LevelSelectionScript.levelIndexNo = level;
+        }
         ReportMissingContent();
         SpeechBackGround?.SetActive(false);
         DamagePanel = Engine.FindIncludingInactive(DamagePanelName);
@@ -130,6 +141,11 @@ public sealed partial class IngameUiManager : Behaviour
             OnButtonClick("pNEXT");
             popup.SetActive(false);
         }
+        // Decided here, in the same frame as the closing above, so one press never both closes and opens.
+        else if (Engine.Input.BackPressed && !isGameOver)
+        {
+            PausePopup?.GetComponent<HudPauseControl>()?.OnButtonClick("pause");
+        }
         targetFrameRate = Engine.Settings.TargetFrameRate;
         if (Engine.Time.TargetFrameRate != targetFrameRate)
         {
@@ -145,10 +161,11 @@ public sealed partial class IngameUiManager : Behaviour
 
     protected override void OnDestroyed() => Engine.Unregister(ref instance, this);
 
-    /// <summary>Finds the destination arrow; the captain's start speech will start here too (docs/roadmap.md).</summary>
+    /// <summary>Finds the destination arrow and starts the captain's start speech of the level.</summary>
     public void startGame()
     {
         arrow = Engine.FindIncludingInactive(ArrowName);
+        Run(playCaptainsVoice(CurrentSpeechNo));
     }
 
     /// <summary>The camera button: the next camera mode, 0 after 3.</summary>
@@ -172,6 +189,28 @@ public sealed partial class IngameUiManager : Behaviour
             Engine.Log.Once($"hud:nosound:{Engine.Scenes.Active.Name}", LogLevel.Error,
                 $"IngameUiManager: scene '{Engine.Scenes.Active.Name}' has no sound manager; the HUD plays no sound.");
             return null;
+        }
+    }
+
+    /// <summary>The throttle back to neutral: the main lever's handler runs once (which also switches thrust on), then both levers go to 0.5.</summary>
+    public void ReturnThrottlesToNeutral()
+    {
+        if (MainViewScroll?.GetComponent<InputAxisScrollbar>() is { } handler)
+        {
+            handler.HandleInput(NeutralThrottle);
+        }
+        else
+        {
+            Engine.Log.Once($"hud:throttle:{Engine.Scenes.Active.Name}", LogLevel.Error,
+                $"IngameUiManager in scene '{Engine.Scenes.Active.Name}': the main throttle has no InputAxisScrollbar; the throttle's axis cannot be reset.");
+        }
+        if (MainViewScroll is { } main)
+        {
+            main.Value = NeutralThrottle;
+        }
+        if (CabinViewScroll is { } cabin)
+        {
+            cabin.Value = NeutralThrottle;
         }
     }
 

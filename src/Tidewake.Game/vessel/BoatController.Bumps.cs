@@ -1,7 +1,6 @@
 using Tidewake.Game.Level;
 using Tidewake.Game.Shell;
 using Tidewake.Platform.Physics;
-using Tidewake.Platform.Services;
 
 namespace Tidewake.Game.Vessel;
 
@@ -11,9 +10,6 @@ public sealed partial class BoatController
     /// <summary>Linear drag after a bump with a boat tagged "Ai" (for two seconds), and after an untagged obstacle (for good).</summary>
     const float AiBumpDrag = 5f;
     const float WreckDrag = 10f;
-
-    /// <summary>The throttle sliders' neutral position.</summary>
-    const float Neutral = 0.5f;
 
     /// <summary>What a solid contact costs the player's ship, by the other object's tag; any other tag is an obstacle.</summary>
     static readonly Dictionary<string, Bump> Bumps = new(StringComparer.Ordinal)
@@ -52,7 +48,7 @@ public sealed partial class BoatController
         hud?.damageControl(bump.Damage);
         if (bump.ResetsThrottle && hud is not null)
         {
-            ResetThrottle(hud);
+            hud.ReturnThrottlesToNeutral();
         }
         if (bump.Drag is float drag && m_rigidbody is not null)
         {
@@ -88,28 +84,6 @@ public sealed partial class BoatController
         }
         var sinking = GetComponent<SinkingWreck>() ?? GameObject.AddComponent<SinkingWreck>();
         sinking.Enabled = true;
-    }
-
-    /// <summary>The throttle back to neutral: its handler runs (which also switches thrust on), then both throttle sliders go to 0.5.</summary>
-    void ResetThrottle(IngameUiManager hud)
-    {
-        var main = hud.MainViewScroll;
-        if (main?.GetComponent<InputAxisScrollbar>() is { } handler)
-        {
-            handler.HandleInput(Neutral);
-        }
-        else
-        {
-            Engine.Log.Once("boat:throttle", LogLevel.Error, $"{this}: the HUD's main throttle has no InputAxisScrollbar; a collision cannot reset the throttle's axis.");
-        }
-        if (main is not null)
-        {
-            main.Value = Neutral;
-        }
-        if (hud.CabinViewScroll is { } cabin)
-        {
-            cabin.Value = Neutral;
-        }
     }
 
     /// <summary>One row of the contact table: hull cost, cue, throttle reset, the drag it leaves (back to the base two seconds later, or for good) and whether the thing hit goes.</summary>

@@ -1,4 +1,5 @@
 using Tidewake.Game.Cameras;
+using Tidewake.Game.Level;
 using Tidewake.Game.Shell;
 using Tidewake.Platform.Physics;
 using Tidewake.Platform.Rendering;
@@ -24,7 +25,7 @@ public sealed partial class BoatController
         ("PlaneTakeOff", static (_, trigger) => SwitchOff(trigger)),
         ("PlaneCrash", static (boat, _) => boat.CallLater(nameof(DelayExplosion), 10f)),
         ("PlaneCrash Sound", static (boat, trigger) => boat.PlayCrashVoice(trigger)),
-        ("DestinationTrigger", static (boat, trigger) => boat.Engine.Destroy(trigger.GameObject)),
+        ("DestinationTrigger", static (boat, trigger) => boat.Arrival(trigger)),
         ("CameraHelp", static (boat, trigger) => boat.Engine.Destroy(trigger.GameObject)),
         ("SteerHelp", static (boat, trigger) => boat.SteerHelp(trigger)),
         ("RadarHelp", static (boat, trigger) => boat.TutorialPause(trigger, 3f)),
@@ -90,6 +91,16 @@ public sealed partial class BoatController
         if (Hud()?.arrow?.GetComponent<MeshRenderer>() is { } arrow)
         {
             arrow.Enabled = true;
+        }
+    }
+
+    /// <summary>The destination is in sight: the captain's arrival speech, once, since the volume goes with it.</summary>
+    void Arrival(Collider trigger)
+    {
+        Engine.Destroy(trigger.GameObject);
+        if (Hud() is { } hud)
+        {
+            hud.Run(hud.playCaptainsArrivalVoice(IngameUiManager.CurrentSpeechNo));
         }
     }
 

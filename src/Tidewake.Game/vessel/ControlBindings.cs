@@ -29,7 +29,26 @@ public sealed class ControlBindings : Behaviour, IInputBinding
         Write(input, InputState.Horizontal, steering, ref _steering);
     }
 
-    static void Write(InputState input, string axis, float value, ref float last)
+    /// <summary>A stick's reading, 0 nearer rest than <paramref name="zone"/> and no more than 1 either way.</summary>
+    internal static float Settle(float reading, float zone) => MathF.Abs(reading) < zone ? 0f : Math.Clamp(reading, -1f, 1f);
+
+    /// <summary>1 while a key of <paramref name="plus"/> is held, −1 for one of <paramref name="minus"/>, 0 for both or neither.</summary>
+    internal static float Direction(InputState input, string[] plus, string[] minus) => (Held(input, plus) ? 1f : 0f) - (Held(input, minus) ? 1f : 0f);
+
+    static bool Held(InputState input, string[] keys)
+    {
+        foreach (var key in keys)
+        {
+            if (input.IsKeyHeld(key))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Writes <paramref name="value"/> to the axis when it differs from what was written last, so a script's setting stays until a device moves.</summary>
+    internal static void Write(InputState input, string axis, float value, ref float last)
     {
         if (value != last)
         {

@@ -1,5 +1,6 @@
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Input;
+using Tidewake.Platform.Ships;
 using Tidewake.Platform.UI;
 
 namespace Tidewake.Game.Vessel;
@@ -11,7 +12,7 @@ namespace Tidewake.Game.Vessel;
 /// reach the commands as a touch would). A constant axis changes nothing, so a slider setting stays.
 /// </summary>
 [Serializable]
-public sealed class InputHandler
+public sealed class InputHandler : IShipInput
 {
     public float bowThruster;
     public float sternThruster;
@@ -29,6 +30,18 @@ public sealed class InputHandler
     public float prevHorizontal;
 
     InputState? _input;
+
+    float IShipInput.Throttle => throttle;
+
+    float IShipInput.LeftThrottle => leftThrottle;
+
+    float IShipInput.RightThrottle => rightThrottle;
+
+    float IShipInput.Rudder => rudder;
+
+    float IShipInput.BowThruster => bowThruster;
+
+    float IShipInput.SternThruster => sternThruster;
 
     /// <summary>
     /// Subscribes the commands to the sliders that are set; the ship controller calls it when it starts.

@@ -3,13 +3,17 @@ using System.Text;
 
 namespace Tidewake.Platform.Audio;
 
-/// <summary>Reads and writes clips as RIFF WAVE files of 16-bit PCM; several channels are mixed down to one on reading.</summary>
+/// <summary>
+/// Reads and writes clips as RIFF WAVE files. It reads 16-bit PCM and mono IMA ADPCM (a quarter of the
+/// size, which the voice clips use); several PCM channels are mixed down to one. It writes 16-bit PCM.
+/// </summary>
 public static class WavFile
 {
     const ushort FormatPcm = 1;
+    const ushort FormatImaAdpcm = 0x11;
     const ushort FormatExtensible = 0xFFFE;
 
-    /// <summary>Reads a whole WAV file into a clip named <paramref name="name"/>; a file that is not 16-bit PCM throws <see cref="InvalidDataException"/> saying why.</summary>
+    /// <summary>Reads a whole WAV file into a clip named <paramref name="name"/>; a file in another format throws <see cref="InvalidDataException"/> saying why.</summary>
     public static AudioClip Read(string name, ReadOnlySpan<byte> file)
     {
         if (file.Length < 12 || !Tag(file, 0, "RIFF") || !Tag(file, 8, "WAVE"))
@@ -18,6 +22,8 @@ public static class WavFile
         }
         int channels = 0;
         int sampleRate = 0;
+        int blockAlign = 0;
+        ushort format = 0;
         bool haveFormat = false;
         int offset = 12;
         while (offset + 8 <= file.Length)
@@ -40,17 +46,20 @@ public static class WavFile
                 {
                     throw new InvalidDataException($"'{name}' has a format chunk of {size} bytes; 16 at least are needed.");
                 }
-                ushort format = BinaryPrimitives.ReadUInt16LittleEndian(chunk);
+                format = BinaryPrimitives.ReadUInt16LittleEndian(chunk);
                 if (format == FormatExtensible && size >= 26)
                 {
                     format = BinaryPrimitives.ReadUInt16LittleEndian(chunk[24..]);
                 }
                 channels = BinaryPrimitives.ReadUInt16LittleEndian(chunk[2..]);
                 sampleRate = BinaryPrimitives.ReadInt32LittleEndian(chunk[4..]);
+                blockAlign = BinaryPrimitives.ReadUInt16LittleEndian(chunk[12..]);
                 int bits = BinaryPrimitives.ReadUInt16LittleEndian(chunk[14..]);
-                if (format != FormatPcm || bits != 16 || channels < 1)
+                bool pcm = format == FormatPcm && bits == 16 && channels >= 1;
+                bool adpcm = format == FormatImaAdpcm && bits == 4 && channels == 1 && blockAlign > 4;
+                if (!pcm && !adpcm)
                 {
-                    throw new InvalidDataException($"'{name}' holds format {format} with {bits}-bit samples on {channels} channels; only 16-bit PCM is read.");
+                    throw new InvalidDataException($"'{name}' holds format {format} with {bits}-bit samples on {channels} channels; only 16-bit PCM and mono 4-bit IMA ADPCM are read.");
                 }
                 haveFormat = true;
             }
@@ -60,7 +69,8 @@ public static class WavFile
                 {
                     throw new InvalidDataException($"'{name}' has its sample data before its format chunk.");
                 }
-                return new AudioClip(name, MixDown(chunk, channels), sampleRate);
+                var samples = format == FormatImaAdpcm ? ImaAdpcm.Decode(chunk, blockAlign) : MixDown(chunk, channels);
+                return new AudioClip(name, samples, sampleRate);
             }
             // Chunks are padded to an even length.
             offset = body + size + (size & 1);

@@ -23,4 +23,10 @@ public interface IPreferences
 
     /// <summary>Every key and value, for tools and diagnostics.</summary>
     IReadOnlyDictionary<string, int> Snapshot();
+
+    /// <summary>
+    /// Blocks until every change made so far is kept where it survives the game being killed. For the few
+    /// writes that must never be lost to a crash a moment later (coins won); a store in memory has nothing to do.
+    /// </summary>
+    void Flush();
 }

@@ -22,4 +22,9 @@ public sealed class MemoryPreferences : IPreferences
 
     /// <inheritdoc/>
     public IReadOnlyDictionary<string, int> Snapshot() => new Dictionary<string, int>(_values, StringComparer.Ordinal);
+
+    /// <summary>Nothing to keep: the values live only in memory.</summary>
+    public void Flush()
+    {
+    }
 }

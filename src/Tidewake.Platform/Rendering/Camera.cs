@@ -38,6 +38,9 @@ public sealed class Camera : Behaviour
     /// <summary>The colour painted with <see cref="CameraClear.SolidColor"/>, and the sky's when the scene has no atmosphere.</summary>
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
+    /// <summary>Whether the scene's distance fog dims what this camera draws; a chart-like view (the radar) turns it off.</summary>
+    public bool Fog { get; set; } = true;
+
     /// <summary>One bit per layer: renderers on layers whose bit is clear are not drawn by this camera.</summary>
     public int CullingMask { get; set; } = -1;
 

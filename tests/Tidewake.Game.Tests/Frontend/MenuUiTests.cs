@@ -145,4 +145,20 @@ public sealed class MenuUiTests
         Assert.True(menu.menuUI[MenuUi.LeavingSlot]!.ActiveSelf && menu.menuUI[MenuUi.LeavingShadeSlot]!.ActiveSelf);
         Assert.Equal(GameManager.gameSates.upgrade, GameManager.buttonClick);
     }
+
+    [Fact]
+    public void HarbourPractice_OpensFromTheMenu_WithTheFrameTimeOnF3()
+    {
+        using var game = new FrontEndGame("Menu");
+
+        game.Press("Practice");
+        game.RunSeconds(0.2f);
+        game.Engine.Input.SetKey("F3", true);
+        game.Step();
+        var painter = new Tidewake.Platform.UI.LabelPainter();
+        game.Engine.Ui.PaintLabels(painter);
+
+        Assert.Equal("HarbourPractice", game.Active);
+        Assert.EndsWith("fps)", Assert.Single(painter.Labels).Text, StringComparison.Ordinal);
+    }
 }

@@ -10,8 +10,8 @@ public sealed class SceneFlowTests
     [InlineData("Splash", "Skip", "Menu", 4.05, 0)]            // the timer runs from the end of the title, skipped in frame 2: load
     [InlineData("Splash", "Skip Play", "Menu", 0.075, 0)]        // StartGame: load
     [InlineData("Loading", "", "Level1", 5.025, 0)]            // the tweens start in the first frame; the marker passes 90 4.9 s later: change
-    [InlineData("Level1", "pause pHOME", "Menu", 0.075, 1)]      // the HUD's home: load, ad
-    [InlineData("Level1", "pause pRETRY", "Level1", 0.075, 1)]  // the HUD's retry, by build position: load, ad
+    [InlineData("Level1", "pause pHOME", "Menu", 0.075, 0)]      // the pause popup's home (Exit): load
+    [InlineData("Level1", "pause pRETRY", "Level1", 0.075, 0)]  // the pause popup's retry, by name: load
     public void EachRow_AsksForItsSceneAtItsTime(string from, string buttons, string to, double at, int interstitials)
     {
         using var game = new FrontEndGame(from, 1);

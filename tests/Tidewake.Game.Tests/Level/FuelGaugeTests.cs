@@ -106,8 +106,8 @@ public sealed class FuelGaugeTests
         hud.damageControl(1f);
 
         level.Step();
-        // One failed sequence and the damage warning's reset.
-        Assert.Equal(2, level.Engine.Scheduler.SequenceCount);
+        // One failed sequence, the damage warning's reset and the captain's start speech.
+        Assert.Equal(3, level.Engine.Scheduler.SequenceCount);
         level.StepGameSeconds(4);
 
         Assert.True(hud.isFuelOver);

@@ -70,9 +70,11 @@ public sealed class HudButtonTests
         Assert.Single(level.Audio.EventsOf(AudioEventKind.OneShot, SoundBank.ShipHorn));
     }
 
-    // The back key resumes only while the pause popup (the pause panel's first child) is open, also once the level is decided.
+    // The back key resumes while the pause popup (the pause panel's first child) is open, also once the level is
+    // decided; while it is closed it opens it, unless the level is decided.
     [Theory]
     [InlineData(false, false)]
+    [InlineData(false, true)]
     [InlineData(true, false)]
     [InlineData(true, true)]
     public void BackKey_ResumesAndClosesAnOpenPausePopup(bool popupOpen, bool decided)
@@ -85,7 +87,7 @@ public sealed class HudButtonTests
         level.Engine.Input.SetKey(InputState.BackKey, true);
         level.Step();
 
-        Assert.False(level.PausePopup.ActiveSelf);
+        Assert.Equal(!popupOpen && !decided, level.PausePopup.ActiveSelf);
         Assert.Equal(popupOpen ? 1f : 0.01f, level.Engine.Time.TimeScale);
         Assert.Equal(popupOpen ? 1f : 0f, level.Sea.Volume);
     }

@@ -127,6 +127,7 @@ public sealed class HudContentTests : IDisposable
         Assert.False(cabin.ActiveInHierarchy);
     }
 
+    // The popup springs open with the game still running, then freezes it; resume runs it at once and springs shut.
     [Fact]
     public void PauseButton_OpensThePopup_AndResumeClosesIt()
     {
@@ -134,11 +135,23 @@ public sealed class HudContentTests : IDisposable
 
         Press("PauseBtn");
         Assert.True(popup.ActiveSelf);
-        Assert.Equal(0.01f, _engine.Time.TimeScale);
+        Assert.Equal(1f, _engine.Time.TimeScale);
+        Steps(80);
+        Assert.Equal(0f, _engine.Time.TimeScale);
 
         Press("Resume");
-        Assert.False(popup.ActiveSelf);
         Assert.Equal(1f, _engine.Time.TimeScale);
+        Steps(80);
+        Assert.False(popup.ActiveSelf);
+        Assert.Equal(Vector3.Zero, _engine.FindIncludingInactive("Window")!.Transform.LocalScale);
+    }
+
+    void Steps(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            _engine.Step(0.025f);
+        }
     }
 
     // In a level the arrows drive the ship: the HUD's buttons keep their letter keys and take no focus.
@@ -170,6 +183,8 @@ public sealed class HudContentTests : IDisposable
         var popup = _engine.FindIncludingInactive("PausePopup")!;
         Tap("P");
         Assert.True(popup.ActiveSelf);
+        // The buttons take the focus once they have sprung open from nothing.
+        Steps(80);
 
         Tap("Right");
         Assert.Equal("pHOME", _engine.Ui.FocusedButton?.GameObject.Name);
@@ -177,9 +192,10 @@ public sealed class HudContentTests : IDisposable
         Tap("Right");
         Assert.Equal("Resume", _engine.Ui.FocusedButton?.GameObject.Name);
         Tap("Enter");
+        Assert.Equal(1f, _engine.Time.TimeScale);
+        Steps(80);
 
         Assert.False(popup.ActiveSelf);
-        Assert.Equal(1f, _engine.Time.TimeScale);
         Assert.Null(_engine.Ui.FocusedButton);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewake.Game.Frontend.LevelSelection;
 using Tidewake.Game.Level;
 using Tidewake.Game.Shell;
 using Tidewake.Game.Vessel;
@@ -17,9 +18,12 @@ namespace Tidewake.Game.Tests.Level;
 
 /// <summary>
 /// A level laid out in code with just what the HUD needs: the HUD with its gauges, overlay, end screens
-/// and pause panel, the named objects, a sound manager, the five ship templates and a "Menu" scene.
+/// and pause panel (a closed pause popup of four parts), the named objects, a sound manager, the five ship
+/// templates and a "Menu" scene.
 /// Frames are the fixture's 1/40 s. Sound is on and the damage panel shown unless told; the player's
 /// frame-rate settings are taken before the HUD starts.
+/// With <c>speeches</c> a game manager holds them, level 1 is the one played, and the captain's voices
+/// are the clips <see cref="StartVoice"/> and <see cref="ArrivalVoice"/>.
 /// The first frame has run when the constructor returns, so the HUD has started.
 /// </summary>
 public sealed class HudLevel : TestGame
@@ -27,18 +31,27 @@ public sealed class HudLevel : TestGame
     public const string LevelScene = "Level3";
     public static readonly Vector3 StartPoint = new(5f, 0f, 20f);
 
-    public HudLevel(int music = 1, int firstRun = 1, int? ship = null, string? without = null, string hudTag = Platform.Core.Tags.Untagged, int frameRate = PlayerSettings.MatchDisplay, bool verticalSync = true)
-        : this(Store(music, firstRun, ship), without, hudTag)
+    /// <summary>Stand-ins for the captain's voice clips of level 1.</summary>
+    public const string StartVoice = SoundBank.ShipHorn;
+    public const string ArrivalVoice = SoundBank.Notification;
+
+    public HudLevel(int music = 1, int firstRun = 1, int? ship = null, string? without = null, string hudTag = Platform.Core.Tags.Untagged,
+        GameManager.captainsSpeech[]? speeches = null, int voiceTiming = 0, int frameRate = PlayerSettings.MatchDisplay, bool verticalSync = true)
+        : this(Store(music, firstRun, ship), without, hudTag, speeches, voiceTiming)
     {
         Engine.Settings.FrameRate = frameRate;
         Engine.Settings.VerticalSync = verticalSync;
         Step();
     }
 
-    HudLevel(MemoryPreferences preferences, string? without, string hudTag)
-        : base(LevelScenes(without, hudTag), preferences, LevelScene)
+    HudLevel(MemoryPreferences preferences, string? without, string hudTag, GameManager.captainsSpeech[]? speeches, int voiceTiming)
+        : base(LevelScenes(without, hudTag, speeches, voiceTiming), preferences, LevelScene)
     {
         Preferences = preferences;
+        if (speeches is not null)
+        {
+            LevelSelectionScript.levelIndexNo = 1;
+        }
     }
 
     public MemoryPreferences Preferences { get; }
@@ -54,6 +67,17 @@ public sealed class HudLevel : TestGame
     public RecordingAudioBackend Audio => (RecordingAudioBackend)Engine.Audio.Backend;
 
     public GameObject PausePopup => Engine.FindIncludingInactive("PausePopup")!;
+
+    public Pause Pause => PausePopup.GetComponent<Pause>()!;
+
+    /// <summary>Holds <paramref name="key"/> down for one frame and lets it go in the next.</summary>
+    public void Press(string key)
+    {
+        Engine.Input.SetKey(key, true);
+        Step();
+        Engine.Input.SetKey(key, false);
+        Step();
+    }
 
     public Animator FuelFlash => Hud.fuelBar!.GetComponent<Animator>()!;
 
@@ -78,10 +102,10 @@ public sealed class HudLevel : TestGame
         return preferences;
     }
 
-    static SceneSet LevelScenes(string? without, string hudTag)
+    static SceneSet LevelScenes(string? without, string hudTag, GameManager.captainsSpeech[]? speeches, int voiceTiming)
     {
         var scenes = new SceneSet()
-            .AddScene(LevelScene, engine => Lay(engine, without, hudTag))
+            .AddScene(LevelScene, engine => Lay(engine, without, hudTag, speeches, voiceTiming))
             .AddScene("Menu", engine => _ = new GameObject(engine, "MenuCanvas"));
         for (int i = 1; i <= IngameUiManager.ShipCount; i++)
         {
@@ -94,14 +118,21 @@ public sealed class HudLevel : TestGame
         return scenes;
     }
 
-    static void Lay(Engine engine, string? without, string hudTag)
+    static void Lay(Engine engine, string? without, string hudTag, GameManager.captainsSpeech[]? speeches, int voiceTiming)
     {
+        if (speeches is not null)
+        {
+            new GameObject(engine, "GameManager").AddComponent<GameManager>().captainVoiceText = speeches;
+        }
         var sound = new GameObject(engine, "SoundManager").AddComponent<SoundManager>();
         sound.SeaSound = Source(engine, sound, "Sea", SoundBank.SeaAmbience);
         sound.BgSound = Source(engine, sound, "Music", SoundBank.IngameMusic);
         sound.captainsVoice = Source(engine, sound, "Captain", SoundBank.Beep);
         sound.HornSound = Source(engine, sound, "Horn", SoundBank.ShipHorn);
         sound.ButtonSound = Source(engine, sound, "Button", SoundBank.ButtonClick);
+        sound.BeepSound = Source(engine, sound, "Beep", SoundBank.Beep);
+        sound.captainsVoiceClips[0] = StartVoice;
+        sound.captainsArrivalVoiceClips[0] = ArrivalVoice;
         sound.SeaSound.Volume = 0.6f;
 
         var root = new GameObject(engine, "HUD") { Tag = hudTag };
@@ -115,13 +146,28 @@ public sealed class HudLevel : TestGame
         hud.DamageIcon = Child(engine, panel, "DamageIcon").AddComponent<Image>();
         hud.DamageIcon.GameObject.AddComponent<Animator>().Parameters =
             new[] { new AnimatorParameter { Name = IngameUiManager.DamageWarning, Kind = AnimatorParameterKind.Bool } };
-        hud.SpeechBackGround = Child(engine, canvas, "SpeechBackGround");
+        var popup = Child(engine, canvas, "SpeechPopup");
+        hud.PopUpAnimator = popup.AddComponent<Animator>();
+        hud.PopUpAnimator.Parameters = new[]
+        {
+            new AnimatorParameter { Name = IngameUiManager.PopUpDown, Kind = AnimatorParameterKind.Trigger },
+            new AnimatorParameter { Name = IngameUiManager.PopUpUp, Kind = AnimatorParameterKind.Trigger },
+        };
+        hud.SpeechBackGround = Child(engine, popup, "SpeechBackGround");
+        hud.captainsSpeechText = Child(engine, hud.SpeechBackGround, "SpeechText").AddComponent<Text>();
+        hud.captainVoiceTiming = voiceTiming;
         hud.levelCompleteScreen = Child(engine, canvas, "LevelComplete", active: false);
         hud.levelFailedScreen = Child(engine, canvas, "LevelFailed", active: false);
         if (without != IngameUiManager.PausePanelName)
         {
             var pause = Child(engine, canvas, IngameUiManager.PausePanelName);
-            Child(engine, pause, "PausePopup", active: false);
+            var pausePopup = Child(engine, pause, "PausePopup", active: false);
+            var springs = pausePopup.AddComponent<Pause>();
+            springs.PauseMenu = Part(engine, pausePopup, "Window");
+            springs.homeBtn = Part(engine, springs.PauseMenu, "pHOME");
+            springs.retryBtn = Part(engine, springs.PauseMenu, "pRETRY");
+            springs.resumeBtn = Part(engine, springs.PauseMenu, "Resume");
+            pause.AddComponent<HudPauseControl>().popup = pausePopup;
             Child(engine, pause, "Other");
         }
         hud.blackBG = Child(engine, canvas, "BlackBG");
@@ -161,6 +207,14 @@ public sealed class HudLevel : TestGame
         var source = Child(engine, manager.GameObject, name).AddComponent<AudioSource>();
         source.Clip = clip;
         return source;
+    }
+
+    /// <summary>A part of the pause popup, laid out at scale 0 as a closed popup leaves it.</summary>
+    static GameObject Part(Engine engine, GameObject parent, string name)
+    {
+        var part = Child(engine, parent, name);
+        part.Transform.LocalScale = Vector3.Zero;
+        return part;
     }
 
     static GameObject Child(Engine engine, GameObject parent, string name, bool active = true)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewake.Game.Frontend.LevelSelection;
 using Tidewake.Game.Level;
 using Tidewake.Game.Shell;
 using Tidewake.Platform.Audio;
@@ -12,12 +13,20 @@ namespace Tidewake.Game.Tests.Level;
 /// <summary>
 /// The game's own Level1, loaded in-process with one of the five ships, sound on, stepped in the HUD's
 /// 1/40 s frames. The first frame has run when the constructor returns, so the ship is on the water.
+/// With <c>asPlayed</c> the boot scene's game manager comes first and level 1 is the level chosen, as
+/// when a player opens it, so the captain speaks.
 /// </summary>
 public sealed class Level1Game : TestGame
 {
-    public Level1Game(int ship = 0)
-        : base(Content(typeof(IngameUiManager).Assembly), Store(ship), "Level1", project: Content(typeof(IngameUiManager).Assembly))
+    public Level1Game(int ship = 0, bool asPlayed = false)
+        : base(Content(typeof(IngameUiManager).Assembly), Store(ship), asPlayed ? GameBoot.BootScene : "Level1", project: Content(typeof(IngameUiManager).Assembly))
     {
+        if (asPlayed)
+        {
+            Engine.Step(0f);
+            LevelSelectionScript.levelIndexNo = 1;
+            Assert.True(Engine.Scenes.LoadNow("Level1"));
+        }
         Step();
     }
 

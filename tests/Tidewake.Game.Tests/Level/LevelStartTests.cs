@@ -34,7 +34,8 @@ public sealed class LevelStartTests
         using var level = new HudLevel(firstRun: firstRun);
 
         Assert.Equal(shown, level.Hud.DamagePanel!.ActiveSelf);
-        Assert.False(level.Hud.SpeechBackGround!.ActiveSelf);
+        // Laid out hidden; the captain's start speech shows it as the level starts.
+        Assert.True(level.Hud.SpeechBackGround!.ActiveSelf);
         Assert.Same(level.Hud, IngameUiManager.instance);
     }
 

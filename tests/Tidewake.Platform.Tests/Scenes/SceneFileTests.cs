@@ -90,6 +90,24 @@ public sealed class SceneFileTests : IDisposable
         Assert.NotNull(panel.GetComponent<Alt.Buoy>());
     }
 
+    // A field typed by an interface holds the plain class named under "type", with its fields and references.
+    [Fact]
+    public void InterfaceField_TakesThePlainClassNamedUnderType()
+    {
+        _folder.Scene("Hold", """
+            { "objects": [ { "name": "Quay" },
+              { "name": "Hold", "components": [ { "type": "Gauge", "cargo": { "type": "Crate", "weight": 40, "mark": "Quay" } }, { "type": "Gauge" } ] } ] }
+            """);
+        using var game = _folder.Start();
+        var gauges = new List<Gauge>();
+        game.Engine.Find("Hold")!.GetComponents(gauges);
+
+        var crate = Assert.IsType<Crate>(gauges[0].cargo);
+        Assert.Equal(40, crate.Load);
+        Assert.Same(game.Engine.Find("Quay")!.Transform, crate.mark);
+        Assert.Null(gauges[1].cargo);
+    }
+
     [Fact]
     public void References_ResolveByPath_FromSceneRootsAndFromTemplateRoots()
     {
@@ -239,6 +257,9 @@ public sealed class SceneFileTests : IDisposable
               { "components": [ { "type": "Gauge", "other": "Harbour" } ] } ] }
             """, 2, "\"Harbour\"", "'Harbour' has no Gauge component"
         },
+        { """{ "objects": [ { "components": [ { "type": "Gauge", "cargo": { "weight": 2 } } ] } ] }""", 1, "{ \"weight\"", "'cargo' is a ICargo: name the class to make under \"type\"" },
+        { """{ "objects": [ { "components": [ { "type": "Gauge", "cargo": { "type": "Barrel" } } ] } ] }""", 1, "\"Barrel\"", "'cargo': there is no plain class named 'Barrel' that is a ICargo" },
+        { """{ "objects": [ { "components": [ { "type": "Gauge", "cargo": { "type": "Crate", "wieght": 2 } } ] } ] }""", 1, "\"wieght\"", "Crate has no field 'wieght'" },
         { """{ "objects": [ { "template": "Yacht" } ] }""", 1, "\"Yacht\"", "there is no template named 'Yacht'" },
         { """{ "objects": [ { "template": "Loop" } ] }""", 1, "\"Loop\"", "the template 'Loop' includes itself (Loop → Loop)" },
         { """{ "objects": [ { "template": "Boat", "set": { "Hull/Mast": { "Marker": {} } } } ] }""", 1, "\"Hull/Mast\"", "'Hull' has no child named 'Mast'" },

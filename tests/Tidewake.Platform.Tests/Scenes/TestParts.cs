@@ -27,6 +27,20 @@ public static class TestParts
         public string flag = "blue";
     }
 
+    /// <summary>What a field typed by an interface holds: content names the class under "type".</summary>
+    public interface ICargo
+    {
+        int Load { get; }
+    }
+
+    public sealed class Crate : ICargo
+    {
+        public int weight = 1;
+        public Transform? mark;
+
+        public int Load => weight;
+    }
+
     public struct Span
     {
         public float from;
@@ -58,6 +72,7 @@ public static class TestParts
         public Gauge? other;
         public Transform[] waypoints = Array.Empty<Transform>();
         public float untouched = 3.5f;
+        public ICargo? cargo;
 
         /// <summary>What count held when the engine created the behaviour.</summary>
         public int CountAtCreate { get; private set; }

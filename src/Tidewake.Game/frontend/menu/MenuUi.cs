@@ -23,6 +23,9 @@ public sealed class MenuUi : Behaviour
     /// <summary>The scene "TapToContinue" leads to.</summary>
     public const string ShipSelectionScene = "ShipSelection";
 
+    /// <summary>The free-play harbour where the twin-screw tug is handled on its engines and thrusters.</summary>
+    public const string PracticeScene = "HarbourPractice";
+
     /// <summary>Menu elements by slot: 5 the title, 6 the tap-to-continue prompt, 10 the black overlay, 11 and 12 what shows while leaving.</summary>
     public GameObject?[] menuUI = new GameObject?[13];
 
@@ -115,6 +118,10 @@ public sealed class MenuUi : Behaviour
                 break;
             case "RATE":
                 Engine.OpenLink(rateLink);
+                break;
+            case "Practice":
+                Engine.Owned(GameManager.instance)?.ChangeSceneFromScreen(PracticeScene);
+                PlaySound("BTN");
                 break;
         }
     }

@@ -8,7 +8,9 @@ namespace Tidewake.Platform.Scenes.Files;
 /// The public component types content files may name. A simple class name is enough unless two types
 /// share it; the full name (namespace and class, nested classes joined by '.' or '+') always works.
 /// A component to make needs a type that is not abstract and has a public constructor without
-/// parameters; a "set" override may name any type the component is, as GetComponent would.
+/// parameters; a "set" override may name any type the component is, as GetComponent would. A field
+/// whose type is an interface or an abstract class takes an object naming, under "type", the plain class
+/// to make for it (<see cref="FindImplementation"/>).
 /// </summary>
 internal sealed class ComponentTypes
 {
@@ -16,10 +18,12 @@ internal sealed class ComponentTypes
 
     readonly Dictionary<string, Type> _byFullName = new(StringComparer.Ordinal);
     readonly Dictionary<string, List<Type>> _bySimpleName = new(StringComparer.Ordinal);
+    readonly Assembly[] _assemblies;
 
     public ComponentTypes(IEnumerable<Assembly> assemblies)
     {
-        foreach (var assembly in assemblies.Distinct())
+        _assemblies = assemblies.Distinct().ToArray();
+        foreach (var assembly in _assemblies)
         {
             foreach (var type in ByAssembly.GetOrAdd(assembly, FindComponents))
             {
@@ -59,6 +63,27 @@ internal sealed class ComponentTypes
             return null;
         }
         return type;
+    }
+
+    /// <summary>
+    /// The plain class named <paramref name="name"/> (simple or full name) that can stand for a field of
+    /// type <paramref name="fieldType"/>: public, not abstract, with a public constructor without
+    /// parameters. Null with what is wrong when there is none or more than one.
+    /// </summary>
+    public Type? FindImplementation(string name, Type fieldType, out string? problem)
+    {
+        var matches = _assemblies.SelectMany(static a => a.GetExportedTypes())
+            .Where(t => (t.Name == name || t.FullName == name || t.FullName!.Replace('+', '.') == name)
+                && fieldType.IsAssignableFrom(t) && !t.IsAbstract && !t.ContainsGenericParameters
+                && !typeof(Component).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) is not null)
+            .ToList();
+        problem = matches.Count switch
+        {
+            0 => $"there is no plain class named '{name}' that is a {fieldType.Name}",
+            1 => null,
+            _ => $"the type '{name}' is ambiguous; write one of {string.Join(", ", matches.Select(t => t.FullName!.Replace('+', '.')))}",
+        };
+        return problem is null ? matches[0] : null;
     }
 
     static Type[] FindComponents(Assembly assembly) => assembly.GetExportedTypes()

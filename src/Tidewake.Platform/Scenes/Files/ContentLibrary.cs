@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Tidewake.Platform.Audio;
 using Tidewake.Platform.Core;
+using Tidewake.Platform.Services;
 
 namespace Tidewake.Platform.Scenes.Files;
 
@@ -18,6 +20,8 @@ public sealed class ContentLibrary : ISceneSource
     readonly ConcurrentDictionary<string, (FileContent? Content, string? Error)> _scenes = new(StringComparer.Ordinal);
     readonly ConcurrentDictionary<string, (FileContent? Content, string? Error)> _templates = new(StringComparer.Ordinal);
     readonly ProjectFile _project;
+    readonly Dictionary<string, string> _soundPaths;
+    readonly ConcurrentDictionary<string, Lazy<(AudioClip? Clip, string? Error)>> _sounds = new(StringComparer.Ordinal);
 
     /// <summary>
     /// Opens a content folder whose component types come from the platform and <paramref name="componentAssemblies"/>.
@@ -32,6 +36,7 @@ public sealed class ContentLibrary : ISceneSource
         Folder = folder;
         _scenePaths = FilesIn(Path.Combine(folder, "scenes"));
         _templatePaths = FilesIn(Path.Combine(folder, "templates"));
+        _soundPaths = FilesIn(Path.Combine(folder, SoundsFolder), "*.wav");
         Types = new ComponentTypes(componentAssemblies.Prepend(typeof(Component).Assembly));
         var projectPath = Path.Combine(folder, "project.json");
         if (!File.Exists(projectPath))
@@ -62,13 +67,57 @@ public sealed class ContentLibrary : ISceneSource
 
     internal ComponentTypes Types { get; }
 
+    /// <summary>The content folder of sound files: sounds/NAME.wav is the clip NAME.</summary>
+    public const string SoundsFolder = "sounds";
+
+    /// <summary>Every sound file's clip name, in ordinal order.</summary>
+    public IReadOnlyList<string> SoundNames => _soundPaths.Keys.Order(StringComparer.Ordinal).ToList();
+
     /// <summary>
-    /// Names the project's layers on the engine and gives it the link settings of links.json; the host calls it
-    /// once, after making the engine and before the first scene loads. A folder without links.json has no links;
-    /// a faulty one is logged with its place and gives none, and the game plays on.
+    /// The clip of sounds/NAME.wav, read on first use and kept for every game this library serves; null with
+    /// the fault when there is no such file or it cannot be read.
+    /// </summary>
+    public AudioClip? ReadSound(string name, out string? problem)
+    {
+        if (!_soundPaths.TryGetValue(name, out var path))
+        {
+            problem = $"There is no sound named '{name}'.";
+            return null;
+        }
+        var read = _sounds.GetOrAdd(name, _ => new Lazy<(AudioClip?, string?)>(() => ReadWav(name, path))).Value;
+        problem = read.Error;
+        return read.Clip;
+    }
+
+    static (AudioClip?, string?) ReadWav(string name, string path)
+    {
+        try
+        {
+            return (WavFile.Read(name, File.ReadAllBytes(path)), null);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+        {
+            return (null, $"{path}: cannot be read: {error.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Names the project's layers on the engine, gives it the link settings of links.json and lets its clip
+    /// library read the sound files; the host calls it once, after making the engine and before the first scene
+    /// loads. A folder without links.json has no links; a faulty one is logged with its place and gives none,
+    /// and the game plays on. A sound file that cannot be read is logged once and plays as missing.
     /// </summary>
     public void ApplyProject(Engine engine)
     {
+        engine.Audio.Clips.Files = name =>
+        {
+            var clip = ReadSound(name, out var problem);
+            if (clip is null && _soundPaths.ContainsKey(name))
+            {
+                engine.Log.Once($"content:sound:{name}", LogLevel.Error, $"The sound '{name}' cannot be used: {problem}");
+            }
+            return clip;
+        };
         foreach (var (layer, name) in _project.Layers)
         {
             engine.Layers.Define(layer, name);
@@ -169,12 +218,12 @@ public sealed class ContentLibrary : ISceneSource
     }
 
     // Names come from the folder listing, never from joining a requested name onto a path.
-    static Dictionary<string, string> FilesIn(string folder)
+    static Dictionary<string, string> FilesIn(string folder, string pattern = "*.json")
     {
         var found = new Dictionary<string, string>(StringComparer.Ordinal);
         if (Directory.Exists(folder))
         {
-            foreach (var path in Directory.EnumerateFiles(folder, "*.json"))
+            foreach (var path in Directory.EnumerateFiles(folder, pattern))
             {
                 found[Path.GetFileNameWithoutExtension(path)] = path;
             }

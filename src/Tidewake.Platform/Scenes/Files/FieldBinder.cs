@@ -9,8 +9,10 @@ namespace Tidewake.Platform.Scenes.Files;
 /// Checks the field values of one content file against the members' types and turns them into
 /// <see cref="ValueRecipe"/>s. References are collected in <paramref name="references"/> to be resolved
 /// once the whole file is read, and method bindings in <paramref name="bindings"/> to be checked then.
+/// With <paramref name="types"/>, a field of an interface or abstract type takes an object that names its
+/// plain class under "type".
 /// </summary>
-internal sealed class FieldBinder(SourceText text, List<ReferenceValue> references, List<BindingValue>? bindings = null)
+internal sealed class FieldBinder(SourceText text, List<ReferenceValue> references, List<BindingValue>? bindings = null, ComponentTypes? types = null)
 {
     /// <summary>Every member of an object node, checked against <paramref name="type"/>'s members; <paramref name="skip"/> is a key that is not a field.</summary>
     public List<FieldAssignment> BindAll(List<JsonMember> members, Type type, string? skip = null, string? within = null)
@@ -134,6 +136,10 @@ internal sealed class FieldBinder(SourceText text, List<ReferenceValue> referenc
             var element = type.GetGenericArguments()[0];
             return new ArrayValue(element, type, Items(node, what, type, element));
         }
+        if (types is not null && (type.IsInterface || type.IsAbstract) && !typeof(Component).IsAssignableFrom(type) && node.Kind == JsonNodeKind.Object)
+        {
+            return Implementation(node, type, what, types);
+        }
         if (IsPlainType(type))
         {
             if (node.Kind != JsonNodeKind.Object)
@@ -149,6 +155,24 @@ internal sealed class FieldBinder(SourceText text, List<ReferenceValue> referenc
             return value;
         }
         throw text.Error(node.Offset, $"'{what}' is a {TypeName(type)}, which content files cannot set");
+    }
+
+    // { "type": "ClassName", "field": value, ... } for a field typed by what the class is.
+    ObjectValue Implementation(JsonNode node, Type fieldType, string what, ComponentTypes types)
+    {
+        int named = node.Members.FindIndex(static m => m.Name == "type");
+        if (named < 0)
+        {
+            throw text.Error(node.Offset, $"'{what}' is a {TypeName(fieldType)}: name the class to make under \"type\"");
+        }
+        var typeName = node.Members[named];
+        var type = types.FindImplementation(ReadString(typeName.Value, $"{what}.type", "a class name"), fieldType, out var problem)
+            ?? throw text.Error(typeName.Value.Offset, $"'{what}': {problem}");
+        if (!IsPlainType(type))
+        {
+            throw text.Error(typeName.Value.Offset, $"'{what}' cannot be a {TypeName(type)}, which content files cannot make");
+        }
+        return new ObjectValue(type, BindAll(node.Members, type, skip: "type", within: what).ToArray());
     }
 
     /// <summary>Three numbers: a position or a scale, each within <paramref name="range"/> when one is given.</summary>

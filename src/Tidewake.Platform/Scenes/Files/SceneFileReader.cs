@@ -31,7 +31,7 @@ internal sealed class SceneFileReader
         _text = text;
         _isTemplate = isTemplate;
         _templateChain = templateChain;
-        _binder = new FieldBinder(text, _references, _bindings);
+        _binder = new FieldBinder(text, _references, _bindings, library.Types);
     }
 
     /// <summary>
