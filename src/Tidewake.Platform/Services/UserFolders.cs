@@ -33,6 +33,9 @@ public sealed class UserFolders
     /// <summary>The default file of the preference store.</summary>
     public string PreferencesPath => Path.Combine(DataFolder, "prefs.dat");
 
+    /// <summary>The game's log file.</summary>
+    public string LogPath => Path.Combine(StateFolder, "tidewake.log");
+
     /// <summary>The settings file.</summary>
     public string SettingsPath => Path.Combine(ConfigFolder, "settings.json");
 
@@ -42,6 +45,14 @@ public sealed class UserFolders
     /// which has a log to say it in.
     /// </summary>
     public static UserFolders ForCurrentUser()
+    {
+        var folders = Locate();
+        folders.TryCreate();
+        return folders;
+    }
+
+    /// <summary>The folders for the current user on this platform, as they would be; nothing is made (for telling the player where they are).</summary>
+    public static UserFolders Locate()
     {
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         UserFolders folders;
@@ -67,7 +78,6 @@ public sealed class UserFolders
         {
             folders = ForXdg(Environment.GetEnvironmentVariable, home, ReadUserDirs(home));
         }
-        folders.TryCreate();
         return folders;
     }
 
