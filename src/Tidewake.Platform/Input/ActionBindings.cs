@@ -58,6 +58,9 @@ public sealed class ActionBindings
     /// <summary>Raised after any binding changed, with the action's name (null when all were reset).</summary>
     public event Action<string?>? Changed;
 
+    /// <summary>Counts the changes, so a screen can tell at a glance whether to redraw what it shows.</summary>
+    public int Version { get; private set; }
+
     /// <summary>The action of that name, or null.</summary>
     public static InputAction? Find(string name)
     {
@@ -89,7 +92,7 @@ public sealed class ActionBindings
         controls.RemoveAll(c => (c.Device == InputDevice.Gamepad) == pad);
         controls.Add(control);
         Order(controls);
-        Changed?.Invoke(action);
+        Raise(action);
         return true;
     }
 
@@ -103,7 +106,7 @@ public sealed class ActionBindings
             return;
         }
         _bound[action] = list;
-        Changed?.Invoke(action);
+        Raise(action);
     }
 
     /// <summary>Puts <paramref name="action"/> back on its defaults.</summary>
@@ -124,7 +127,7 @@ public sealed class ActionBindings
         }
         if (changed)
         {
-            Changed?.Invoke(null);
+            Raise(null);
         }
     }
 
@@ -159,6 +162,12 @@ public sealed class ActionBindings
             }
         }
         return DefaultControls[action];
+    }
+
+    void Raise(string? action)
+    {
+        Version++;
+        Changed?.Invoke(action);
     }
 
     static InputAction Require(string action) => Find(action) ?? throw new ArgumentException($"There is no action '{action}'.", nameof(action));

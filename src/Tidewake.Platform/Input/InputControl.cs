@@ -85,6 +85,7 @@ public readonly record struct InputControl
     {
         null when Device == InputDevice.Gamepad => "PAD " + Upper(Name["Gamepad".Length..]),
         null when Device == InputDevice.Mouse => "MOUSE " + Upper(Name["Mouse".Length..]),
+        null when Name.StartsWith("Kp", StringComparison.Ordinal) && Name.Length > 2 => "KEYPAD " + Upper(Name[2..]),
         null => Upper(Name),
         InputState.GamepadLeftTrigger => "LEFT TRIGGER",
         InputState.GamepadRightTrigger => "RIGHT TRIGGER",

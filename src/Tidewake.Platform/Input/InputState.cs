@@ -175,6 +175,19 @@ public sealed class InputState
         }
     }
 
+    /// <summary>
+    /// Makes this frame's presses unseen by everything that reads the input after the caller: a binding
+    /// that takes a press for itself (a "press a key" capture) calls it so the key acts nowhere else. Keys
+    /// stay held; their release is still reported.
+    /// </summary>
+    public void SwallowPresses()
+    {
+        _pressed.Clear();
+        _actionsPressed.Clear();
+        _axesPressed.Clear();
+        _pressedControls.Clear();
+    }
+
     /// <summary>Adds a binding that turns raw keys and axes into the game's axes at the start of every frame, after the touches.</summary>
     public void AddBinding(IInputBinding binding)
     {

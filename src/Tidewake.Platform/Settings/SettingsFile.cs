@@ -23,7 +23,8 @@ public sealed class SettingsFile
     const string WindowWidth = "width";
     const string WindowHeight = "height";
 
-    static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+    // Written for people to read and edit: "+" and "°" as they are, not escaped.
+    static readonly JsonSerializerOptions Indented = new() { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     readonly Log _log;
     JsonObject _kept = new();
