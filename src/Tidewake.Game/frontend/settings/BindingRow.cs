@@ -15,7 +15,7 @@ public sealed class BindingRow : Behaviour
     public string action = string.Empty;
 
     /// <summary>Shown in place of the controls while the panel waits for the new one.</summary>
-    public string waitingText = "PRESS A KEY, A MOUSE BUTTON OR A PAD CONTROL  (ESC: KEEP AS IT IS)";
+    public string waitingText = "PRESS A KEY, BUTTON OR STICK  (ESC: KEEP)";
 
     /// <summary>Put before the actions the row shares a control with; the colour is not all that says it.</summary>
     public string conflictText = "! ALSO ";
