@@ -9,6 +9,8 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Tidewake.Game.Level.IngameUiManager.instance", Justification = "The level's HUD, the meeting point of a level.")]
 [assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Tidewake.Game.Frontend.LevelSelection.LevelSelectionScript.levelIndexNo", Justification = "The level being played, carried from level selection to the level by name.")]
 [assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Tidewake.Game.Frontend.Menu.BackButton.instance", Justification = "The scene's back button, reached by name.")]
+[assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Tidewake.Game.Level.LevelManager.instance", Justification = "The level's event controller, which the ship's triggers call by name.")]
+[assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Tidewake.Game.Level.PlaneCrashManager.instance", Justification = "The level's plane, reached by name.")]
 [assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Tidewake.Game.Cameras.CamSwitchManager.instance", Justification = "The level's camera switcher, reached by name.")]
 [assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Tidewake.Game.Cameras.Orbit.instance", Justification = "The level's follow camera, reached by name.")]
 [assembly: SuppressMessage("Usage", "CA2211", Scope = "member", Target = "~F:Tidewake.Game.Vessel.BoatController._BM", Justification = "The boat that started last, which the throttle and the HUD switch.")]

@@ -18,11 +18,11 @@ public sealed partial class BoatController
     /// </summary>
     static readonly (string Name, Action<BoatController, Collider> Effect)[] NamedTriggers =
     {
-        ("TideOn", static (_, trigger) => SwitchOff(trigger)),
-        ("TideOff", static (_, trigger) => SwitchOff(trigger)),
-        ("RainON", static (_, trigger) => SwitchOff(trigger)),
-        ("RainOff", static (_, trigger) => SwitchOff(trigger)),
-        ("PlaneTakeOff", static (_, trigger) => SwitchOff(trigger)),
+        ("TideOn", static (boat, trigger) => boat.LevelEvent(trigger, static level => level.StormTideOn())),
+        ("TideOff", static (boat, trigger) => boat.LevelEvent(trigger, static level => level.StormTideOff())),
+        ("RainON", static (boat, trigger) => boat.LevelEvent(trigger, static level => level.TurnONLightningEffect())),
+        ("RainOff", static (boat, trigger) => boat.LevelEvent(trigger, static level => level.OffLightningEffect())),
+        ("PlaneTakeOff", static (boat, trigger) => boat.LevelEvent(trigger, static level => level.PlaneTakeOff())),
         ("PlaneCrash", static (boat, _) => boat.CallLater(nameof(DelayExplosion), 10f)),
         ("PlaneCrash Sound", static (boat, trigger) => boat.PlayCrashVoice(trigger)),
         ("DestinationTrigger", static (boat, trigger) => boat.Arrival(trigger)),
@@ -38,8 +38,16 @@ public sealed partial class BoatController
         ("BoatOn", static (boat, _) => boat.BoatOn()),
     };
 
-    /// <summary>10 s after the trigger "PlaneCrash": the plane's explosion is due.</summary>
-    public void DelayExplosion() => Engine.Log.Info("PlaneCrash: the plane's explosion is due.");
+    /// <summary>10 s after the trigger "PlaneCrash": the plane's second explosion goes off.</summary>
+    public void DelayExplosion()
+    {
+        if (Engine.Owned(PlaneCrashManager.instance) is not { } plane)
+        {
+            Engine.Log.Once("boat:noplane", LogLevel.Error, $"{this}: the level has no plane (PlaneCrashManager) for its second explosion.");
+            return;
+        }
+        plane.Explosion1?.SetActive(true);
+    }
 
     /// <summary>3 or 5 s after a tutorial hint that slowed the game: normal time again.</summary>
     public void resumeTimeScale() => Engine.Time.TimeScale = 1f;
@@ -106,18 +114,27 @@ public sealed partial class BoatController
 
     void BoatOn() => Hud()?.SpeedBoat?.SetActive(true);
 
-    /// <summary>The crash voice plays whatever the music setting says: it is part of the story, not a sound effect.</summary>
     void PlayCrashVoice(Collider trigger)
     {
         SwitchOff(trigger);
-        var sounds = Sound();
-        if (sounds?.OtherSoundSrc is not { } source || sounds.otherVoiceClips.Length < 2)
+        if (Sound() is not { } sounds)
         {
-            Engine.Log.Once("boat:crashvoice", LogLevel.Error, $"{this}: the sound manager has no OtherSoundSrc or no crash voice (otherVoiceClips entry 1); the crash is silent.");
+            Engine.Log.Once("boat:crashvoice", LogLevel.Error, $"{this}: no sound manager is registered; the crash is silent.");
             return;
         }
-        source.Clip = sounds.otherVoiceClips[1];
-        source.Play();
+        sounds.PlayEventVoice(1);
+    }
+
+    /// <summary>A one-shot level event: the volume is used up, then the level's event controller runs it.</summary>
+    void LevelEvent(Collider trigger, Action<LevelManager> effect)
+    {
+        SwitchOff(trigger);
+        if (Engine.Owned(LevelManager.instance) is not { } level)
+        {
+            Engine.Log.Once($"boat:nolevel:{trigger.GameObject.Name}", LogLevel.Error, $"{this}: the level has no LevelManager, so '{trigger.GameObject.Name}' does nothing.");
+            return;
+        }
+        effect(level);
     }
 
     static void SwitchOff(Collider trigger)

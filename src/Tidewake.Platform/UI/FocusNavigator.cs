@@ -12,7 +12,8 @@ namespace Tidewake.Platform.UI;
 /// the confirm action (Enter, Space and the pad's A unless rebound)
 /// press it as a click does. The ring shows only once one of those keys is used: the first press shows
 /// where the focus is, and moving the mouse hides it again. A button that loses the focus because
-/// something covers it or takes it away is remembered, and gets the focus back once it can be reached.
+/// something covers it or takes it away is remembered, and gets the focus back once it can be reached;
+/// so does one whose focused button is torn down with its object (a card that closes by destroying itself).
 /// </summary>
 internal sealed class FocusNavigator
 {
@@ -34,6 +35,7 @@ internal sealed class FocusNavigator
     Button? _focused;
     bool _shown;
     bool _stickPushed;
+    bool _lostWithItsObject;
 
     internal FocusNavigator(UiSystem ui) => _ui = ui;
 
@@ -50,6 +52,28 @@ internal sealed class FocusNavigator
 
     public Button? Focused => _focused;
 
+    static readonly string[] MenuActions = { ActionBindings.MenuUp, ActionBindings.MenuDown, ActionBindings.MenuLeft, ActionBindings.MenuRight, ActionBindings.MenuConfirm };
+
+    /// <summary>Whether <paramref name="key"/> moves or presses the focus: Tab, or a control of a menu action as the player has them bound.</summary>
+    public static bool Uses(InputState input, string key)
+    {
+        if (key == TabKey)
+        {
+            return true;
+        }
+        foreach (var action in MenuActions)
+        {
+            foreach (var control in input.Bindings.Effective(action, input.GamepadConnected))
+            {
+                if (control.Axis is null && string.Equals(control.Name, key, StringComparison.OrdinalIgnoreCase))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
     public bool Shown => _shown && _focused is not null;
 
     /// <summary>Follows this frame's keys, pad and mouse; called after the frame's clicks.</summary>
@@ -62,6 +86,10 @@ internal sealed class FocusNavigator
         if (_focused is not null && !CanFocus(_focused))
         {
             Recover();
+        }
+        else if (_focused is null && _lostWithItsObject)
+        {
+            TakeBack();
         }
         Follow(input, ActionBindings.MenuUp, Command.Up);
         Follow(input, ActionBindings.MenuDown, Command.Down);
@@ -91,6 +119,7 @@ internal sealed class FocusNavigator
         if (_focused is not null && _focused.GameObject == gameObject)
         {
             _focused = null;
+            _lostWithItsObject = true;
         }
         for (int i = _remembered.Count - 1; i >= 0; i--)
         {
@@ -208,7 +237,7 @@ internal sealed class FocusNavigator
         }
     }
 
-    // The focus went out of reach: a remembered button that can be reached again takes it back, else the first there is.
+    // The focus went out of reach: it is remembered, and the focus goes where TakeBack puts it.
     void Recover()
     {
         var lost = _focused!;
@@ -222,6 +251,15 @@ internal sealed class FocusNavigator
             }
             _remembered.Add(lost);
         }
+        TakeBack();
+        // A button going with its object still covers the screen in the frame it dies: try again once it is gone.
+        _lostWithItsObject = _focused is null && !lost.IsAlive;
+    }
+
+    // The button remembered last that can be reached again takes the focus, else the first there is.
+    void TakeBack()
+    {
+        _lostWithItsObject = false;
         for (int i = _remembered.Count - 1; i >= 0; i--)
         {
             var button = _remembered[i];

@@ -83,11 +83,14 @@ public sealed class FrontEndGame : TestGame
     public void RunSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-4f));
 
     /// <summary>One press of the back key, down for a frame and let go.</summary>
-    public void Back()
+    public void Back() => Tap(InputState.BackKey);
+
+    /// <summary>One press of <paramref name="key"/>, down for a frame and let go.</summary>
+    public void Tap(string key)
     {
-        Engine.Input.SetKey(InputState.BackKey, true);
+        Engine.Input.SetKey(key, true);
         Step();
-        Engine.Input.SetKey(InputState.BackKey, false);
+        Engine.Input.SetKey(key, false);
         Step();
     }
 

@@ -148,6 +148,9 @@ public sealed class UpgradeScript : Behaviour
         SetSlot(upgradeUI, 2, locked);
     }
 
+    /// <summary>The store key of the bulletins still to watch for <paramref name="ship"/> (0 to 4).</summary>
+    public static string VideoCountKey(int ship) => VideoCountKeys[ship];
+
     /// <summary>Counts one watched bulletin for the ship on show; at zero still to watch, the ship is owned.</summary>
     public void GetRewardAd()
     {
