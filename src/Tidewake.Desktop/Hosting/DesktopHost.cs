@@ -32,6 +32,8 @@ internal sealed class DesktopHost : IDisposable
 
     const double SettingsSaveInterval = 0.5;
     const double NoteSeconds = 4.0;
+    const string FullScreenKey = "F11";
+    const string ScreenshotKey = "F12";
 
     readonly CommandLine _options;
     readonly Engine _engine;
@@ -218,20 +220,23 @@ internal sealed class DesktopHost : IDisposable
             int height = Raylib.GetScreenHeight();
             _engine.Screen.Width = width;
             _engine.Screen.Height = height;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            {
-                Settings.DisplayMode = Settings.DisplayMode == DisplayMode.Window ? DisplayMode.Borderless : DisplayMode.Window;
-            }
-            ApplyDisplaySettings();
-            RememberWindow();
             double now = clock.Elapsed.TotalSeconds;
+            bool screenshotWanted = false;
             if (!HoldWhileUnfocused())
             {
                 _input.Feed(_engine);
+                // The window's own keys, read from the key queue so a press shorter than a frame still counts.
+                if (_engine.Input.WasKeyPressed(FullScreenKey))
+                {
+                    Settings.DisplayMode = Settings.DisplayMode == DisplayMode.Window ? DisplayMode.Borderless : DisplayMode.Window;
+                }
+                screenshotWanted = _engine.Input.WasKeyPressed(ScreenshotKey);
                 // A script plays over the devices: what it sets stays until the player changes it.
                 _script?.ApplyDue();
                 _engine.Step(Raylib.GetFrameTime());
             }
+            ApplyDisplaySettings();
+            RememberWindow();
             if (now - _settingsSavedAt >= SettingsSaveInterval)
             {
                 _settingsFile.SaveIfChanged();
@@ -247,7 +252,7 @@ internal sealed class DesktopHost : IDisposable
             Raylib.BeginDrawing();
             renderer.Draw(_engine, width, height);
             // Taken before the note is drawn, so the note is not in the picture.
-            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            if (screenshotWanted)
             {
                 SaveScreenshotInBackground(now);
             }
