@@ -33,10 +33,10 @@ public sealed class SettingsPanelTests : IDisposable
     [InlineData("PauseOnFocusLoss", "Less", PlayerSettings.PauseOnFocusLossKey, 0, "OFF")]
     public void Arrow_StepsTheSetting_AndTheRowShowsIt(string row, string button, string key, int value, string shown)
     {
-        Click($"{Panel}/{row}/{button}");
+        Click($"{Panel}/Rows/{row}/{button}");
 
         Assert.Equal(value, Settings.Get(key));
-        Assert.Equal(shown, Text($"{Panel}/{row}/Value"));
+        Assert.Equal(shown, Text($"{Panel}/Rows/{row}/Value"));
     }
 
     [Fact]
@@ -99,6 +99,10 @@ public sealed class SettingsPanelTests : IDisposable
 
         Click($"{Panel}/Controls/ResetAll");
         Assert.True(Settings.Bindings.IsDefault(ActionBindings.Horn));
+
+        Click($"{Panel}/Controls/ControlsBackBtn");
+        Assert.False(_game.Engine.Find(Panel)!.Transform.Find("Controls")!.GameObject.ActiveSelf);
+        Assert.True(_game.Shows("SettingPopup"));
     }
 
     void OpenControls()
