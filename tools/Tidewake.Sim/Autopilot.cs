@@ -194,7 +194,7 @@ sealed class Autopilot
         _berth = _engine.FindIncludingInactive(BoatController.ParkingVolume)?.GetComponent<BoxCollider>();
         Problem = _ship is null || _body is null ? "the player's ship has no BoatController and Rigidbody"
             : _hud.MainViewScroll is null ? "the HUD has no main throttle slider (MainViewScroll)"
-            : _engine.Ui.SteeringWheel is null ? "the level has no steering wheel"
+            : _hud.SteeringWheel?.GetComponent<SteeringWheel>() is null ? "the HUD has no steering wheel (SteeringWheel)"
             : _berth is null ? $"the level has no parking volume '{BoatController.ParkingVolume}' with a BoxCollider"
             : null;
         if (Problem is not null)
@@ -412,10 +412,12 @@ sealed class Autopilot
     /// <summary>Turns the wheel towards the aim, damped by the yaw rate, with a finger dragged round the wheel's centre.</summary>
     void Steer(Vector3 aim)
     {
+        // A wheel the tutorial still hides cannot be taken hold of: the ship holds her course till it shows.
         var wheel = _engine.Ui.SteeringWheel;
         var rect = wheel?.GetComponent<UiRect>();
         if (wheel is null || rect is null || !rect.TryGetLayout(out var layout))
         {
+            LetGo();
             return;
         }
         float wanted = 0f;

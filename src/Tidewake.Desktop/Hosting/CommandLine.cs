@@ -12,6 +12,7 @@ internal sealed record CommandLine
           --screenshot PATH    save a PNG of the window to PATH after --after seconds (default 2), then quit
           --after SECONDS      real seconds to run before the screenshot
           --script FILE        play an input script while the game runs
+          --offline            fetch nothing from the web (the promotions keep their laid-out pictures)
           --help, -h           show this text and where the game keeps its files
 
         Keys: F11 window or full screen, F12 screenshot, F3 frame time; the rest are in the settings' CONTROLS.
@@ -24,6 +25,7 @@ internal sealed record CommandLine
           settings     {folders.SettingsPath}
           log          {folders.LogPath}
           screenshots  {folders.PicturesFolder}
+          downloads    {folders.CacheFolder}
         """;
 
     const float DefaultScreenshotDelay = 2f;
@@ -40,6 +42,9 @@ internal sealed record CommandLine
     /// <summary>Full path of the input script to play, or null.</summary>
     public string? ScriptFile { get; init; }
 
+    /// <summary>Whether the game stays off the web: no fetch, and no kept copy read or written.</summary>
+    public bool Offline { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Reads the arguments; null (with what is wrong) when they make no sense.</summary>
@@ -53,6 +58,11 @@ internal sealed record CommandLine
             if (option is "--help" or "-h")
             {
                 result = result with { ShowHelp = true };
+                continue;
+            }
+            if (option == "--offline")
+            {
+                result = result with { Offline = true };
                 continue;
             }
             if (option is not ("--scene" or "--screenshot" or "--after" or "--script"))

@@ -7,6 +7,7 @@ using Tidewake.Desktop.Services;
 using Tidewake.Desktop.UI;
 using Tidewake.Game.Shell;
 using Tidewake.Platform.Core;
+using Tidewake.Platform.Online;
 using Tidewake.Platform.Prefs;
 using Tidewake.Platform.Scenes.Files;
 using Tidewake.Platform.Scripting;
@@ -34,6 +35,8 @@ internal sealed class DesktopHost : IDisposable
     const double NoteSeconds = 4.0;
     const string FullScreenKey = "F11";
     const string ScreenshotKey = "F12";
+    const string WebCacheFolder = "web";
+    static readonly TimeSpan WebTimeout = TimeSpan.FromSeconds(5);
 
     readonly CommandLine _options;
     readonly Engine _engine;
@@ -109,6 +112,9 @@ internal sealed class DesktopHost : IDisposable
         // The sound device is opened before the game and closed after it, so the game can still stop its voices when it ends.
         using var audio = RaylibAudioBackend.TryCreate(log);
         using var boot = new GameBoot(new EngineOptions { Scenes = library, Preferences = preferences, Settings = settings, Log = log });
+        // The web is the only thing the game waits on that it does not control: a short limit, and copies kept for offline.
+        using var web = new WebFetcher(new WebCache(Path.Combine(folders.CacheFolder, WebCacheFolder)), WebTimeout);
+        boot.Engine.Web = options.Offline ? WebFetcher.Offline : web;
         // The boot applies the project's layers only to a bare library; the desktop's scenes sit in front of it.
         library.ApplyProject(boot.Engine);
         if (audio is not null)

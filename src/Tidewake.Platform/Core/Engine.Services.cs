@@ -1,5 +1,6 @@
 using Tidewake.Platform.Audio;
 using Tidewake.Platform.Ocean;
+using Tidewake.Platform.Online;
 using Tidewake.Platform.Physics;
 using Tidewake.Platform.Rendering;
 using Tidewake.Platform.Services;
@@ -52,6 +53,12 @@ public sealed partial class Engine
         get => _links ??= new RecordingLinkService(this);
         set => _links = value;
     }
+
+    /// <summary>
+    /// What the game fetches from the web with, off its own thread; <see cref="WebFetcher.Offline"/>, which
+    /// reaches no network, unless the host sets another. The host owns the fetcher and disposes it.
+    /// </summary>
+    public WebFetcher Web { get; set; } = WebFetcher.Offline;
 
     /// <summary>The game's link addresses by setting name; the content's settings once the host has applied the project, none before.</summary>
     public LinkSettings LinkSettings { get; set; } = LinkSettings.None;

@@ -2,18 +2,19 @@ namespace Tidewake.Platform.Services;
 
 /// <summary>
 /// Where the game keeps the user's files: saved progress in the data folder, settings in the config
-/// folder, logs in the state folder and screenshots in the pictures folder, each a "Tidewake" folder
-/// inside the platform's usual place.
+/// folder, logs in the state folder, downloads it can fetch again in the cache folder and screenshots in
+/// the pictures folder, each a "Tidewake" folder inside the platform's usual place.
 /// </summary>
 public sealed class UserFolders
 {
     const string GameFolder = "Tidewake";
 
     /// <summary>The given folders, taken as they are; nothing is made on disk (<see cref="ForCurrentUser"/> makes them).</summary>
-    public UserFolders(string dataFolder, string stateFolder, string configFolder, string picturesFolder)
+    public UserFolders(string dataFolder, string stateFolder, string cacheFolder, string configFolder, string picturesFolder)
     {
         DataFolder = dataFolder;
         StateFolder = stateFolder;
+        CacheFolder = cacheFolder;
         ConfigFolder = configFolder;
         PicturesFolder = picturesFolder;
     }
@@ -23,6 +24,9 @@ public sealed class UserFolders
 
     /// <summary>Logs and other files worth keeping but not worth backing up.</summary>
     public string StateFolder { get; }
+
+    /// <summary>Copies of downloaded files, kept to be used offline; losing them loses nothing but a download.</summary>
+    public string CacheFolder { get; }
 
     /// <summary>The player's settings.</summary>
     public string ConfigFolder { get; }
@@ -59,9 +63,11 @@ public sealed class UserFolders
         if (OperatingSystem.IsWindows())
         {
             string roaming = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), GameFolder);
+            string local = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), GameFolder);
             folders = new UserFolders(
                 roaming,
-                Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), GameFolder),
+                local,
+                Path.Combine(local, "Cache"),
                 roaming,
                 Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.MyPictures), GameFolder));
         }
@@ -71,6 +77,7 @@ public sealed class UserFolders
             folders = new UserFolders(
                 support,
                 Path.Combine(home, "Library", "Logs", GameFolder),
+                Path.Combine(home, "Library", "Caches", GameFolder),
                 support,
                 Path.Combine(home, "Pictures", GameFolder));
         }
@@ -82,13 +89,14 @@ public sealed class UserFolders
     }
 
     /// <summary>
-    /// The folders under the XDG rules: XDG_DATA_HOME, XDG_STATE_HOME and XDG_CONFIG_HOME, else their
-    /// defaults under home; pictures in XDG_PICTURES_DIR, else the user-dirs file's entry
+    /// The folders under the XDG rules: XDG_DATA_HOME, XDG_STATE_HOME, XDG_CACHE_HOME and XDG_CONFIG_HOME,
+    /// else their defaults under home; pictures in XDG_PICTURES_DIR, else the user-dirs file's entry
     /// (<paramref name="userDirsPictures"/>), else ~/Pictures.
     /// </summary>
     internal static UserFolders ForXdg(Func<string, string?> environment, string home, string? userDirsPictures = null) => new(
         Path.Combine(XdgBase(environment("XDG_DATA_HOME"), home, ".local/share"), GameFolder),
         Path.Combine(XdgBase(environment("XDG_STATE_HOME"), home, ".local/state"), GameFolder),
+        Path.Combine(XdgBase(environment("XDG_CACHE_HOME"), home, ".cache"), GameFolder),
         Path.Combine(XdgBase(environment("XDG_CONFIG_HOME"), home, ".config"), GameFolder),
         Path.Combine(XdgBase(environment("XDG_PICTURES_DIR") is { Length: > 0 } set ? set : userDirsPictures, home, "Pictures"), GameFolder));
 
@@ -132,6 +140,7 @@ public sealed class UserFolders
         {
             Directory.CreateDirectory(DataFolder);
             Directory.CreateDirectory(StateFolder);
+            Directory.CreateDirectory(CacheFolder);
             Directory.CreateDirectory(ConfigFolder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,4 +1,5 @@
 using Tidewake.Game.Frontend.LevelSelection;
+using Tidewake.Game.Level;
 using Tidewake.Game.Shell;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Input;
@@ -28,10 +29,20 @@ public sealed class FrontEndGame : TestGame
         Step();
     }
 
-    /// <summary>A screen just opened (no frame run yet) for level <paramref name="levelIndexNo"/>, with empty stand-ins for screens the build lacks.</summary>
+    /// <summary>
+    /// A screen just opened (no frame run yet) for level <paramref name="levelIndexNo"/>, with empty stand-ins
+    /// for screens the build lacks, by a player who has done the tutorial, so a level shows all its controls.
+    /// </summary>
     public FrontEndGame(string scene, int levelIndexNo, params string[] standIns)
-        : this(scene, levelIndexNo, new MemoryPreferences(), standIns)
+        : this(scene, levelIndexNo, TutorialDone(), standIns)
     {
+    }
+
+    static MemoryPreferences TutorialDone()
+    {
+        var preferences = new MemoryPreferences();
+        preferences.SetInt(HelpManager.TutorialCompleteKey, 1);
+        return preferences;
     }
 
     FrontEndGame(string scene, int levelIndexNo, IPreferences preferences, string[] standIns)

@@ -38,11 +38,12 @@ public sealed class Level1Tests
         Assert.DoesNotContain("rror", run.Stderr);
     }
 
-    // With a length asked for, the autopilot lets go once the outcome shows and the scene plays on to the end.
+    // With a length asked for, the autopilot lets go once the outcome shows and the scene plays on to the end
+    // (the tutorial done, so no slow motion stretches the game's time against the frames').
     [Fact]
     public void Autopilot_WithSeconds_RunsThatLong_PastTheOutcome()
     {
-        var run = Run(ship: 0, "--autopilot", "--seconds", "40", "--watch", Complete);
+        var run = Run(ship: 0, ["--autopilot", "--seconds", "40", "--watch", Complete], tutorialDone: true);
 
         var summary = run.Lines[^1].GetProperty("autopilot");
         Assert.Equal("complete", summary.GetProperty("outcome").GetString());
@@ -66,7 +67,10 @@ public sealed class Level1Tests
     }
 
     /// <summary>Runs the Sim on Level1 of the game's own content with the chosen ship saved in a store of its own.</summary>
-    static (List<JsonElement> Lines, string Stderr) Run(int ship, params string[] args)
+    static (List<JsonElement> Lines, string Stderr) Run(int ship, params string[] args) => Run(ship, args, tutorialDone: false);
+
+    /// <summary>The same, with the tutorial done when <paramref name="tutorialDone"/> is set.</summary>
+    static (List<JsonElement> Lines, string Stderr) Run(int ship, string[] args, bool tutorialDone)
     {
         var folder = Directory.CreateTempSubdirectory("tidewake-level1-").FullName;
         try
@@ -75,6 +79,10 @@ public sealed class Level1Tests
             using (var preferences = new FilePreferences(store, new Log()))
             {
                 preferences.SetInt(IngameUiManager.SelectedShipKey, ship);
+                if (tutorialDone)
+                {
+                    preferences.SetInt(HelpManager.TutorialCompleteKey, 1);
+                }
             }
             var stdout = new StringWriter();
             var stderr = new StringWriter();
