@@ -22,9 +22,8 @@ namespace Tidewake.Desktop.Hosting;
 /// commands, step the engine by the real time that passed, draw; until the window closes (or a
 /// requested screenshot is saved, or the game asks to quit). Escape is the game's back key, so it does
 /// not close the window. F11 switches between the window and borderless full screen, F12 saves a
-/// screenshot to the pictures folder. While the window has not the focus (and the player's settings
-/// say so) the game is not stepped and its sound holds, so nothing moves on, a scene change or a
-/// speech included, until the focus comes back.
+/// screenshot to the pictures folder. While the window is not in front the game may be held (see
+/// <see cref="FocusHold"/>).
 /// </summary>
 internal sealed class DesktopHost : IDisposable
 {
@@ -45,12 +44,11 @@ internal sealed class DesktopHost : IDisposable
     readonly DesktopLinkService _links;
     readonly SettingsFile _settingsFile;
     readonly string _picturesFolder;
-    readonly RaylibAudioBackend? _audio;
+    readonly FocusHold _hold;
     readonly LinkToast _toast = new();
     int _appliedFrameRate = int.MinValue;
     bool? _appliedVerticalSync;
     readonly List<Task<(LogLevel Level, string Message)>> _screenshots = new();
-    bool _suspended;
     double _settingsSavedAt;
 
     DesktopHost(CommandLine options, Engine engine, ScriptRunner? script, SettingsFile settingsFile, string picturesFolder, RaylibAudioBackend? audio)
@@ -60,7 +58,7 @@ internal sealed class DesktopHost : IDisposable
         _script = script;
         _settingsFile = settingsFile;
         _picturesFolder = picturesFolder;
-        _audio = audio;
+        _hold = new FocusHold(held => audio?.Suspend(held), engine.Log);
         _input = new RaylibInput(engine.Log);
         _links = new DesktopLinkService(engine.Log);
         engine.Links = _links;
@@ -228,7 +226,7 @@ internal sealed class DesktopHost : IDisposable
             _engine.Screen.Height = height;
             double now = clock.Elapsed.TotalSeconds;
             bool screenshotWanted = false;
-            if (!HoldWhileUnfocused())
+            if (!_hold.Update(Raylib.IsWindowFocused(), Settings.PauseOnFocusLoss, unattended: _script is not null || _options.ScreenshotPath is not null))
             {
                 _input.Feed(_engine);
                 // The window's own keys, read from the key queue so a press shorter than a frame still counts.
@@ -333,20 +331,6 @@ internal sealed class DesktopHost : IDisposable
         }
         var position = Raylib.GetWindowPosition();
         Settings.Window = new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-    }
-
-    // True while the game is held: the window has lost the focus and the settings ask to pause then.
-    // A scripted run (a smoke test, a screenshot) is never held: nobody is there to give the focus back.
-    bool HoldWhileUnfocused()
-    {
-        bool hold = Settings.PauseOnFocusLoss && _script is null && _options.ScreenshotPath is null && !Raylib.IsWindowFocused();
-        if (hold != _suspended)
-        {
-            _suspended = hold;
-            _audio?.Suspend(hold);
-            _engine.Log.Info(hold ? "The window lost the focus: the game is paused." : "The window has the focus again: the game goes on.");
-        }
-        return hold;
     }
 
     void LoadGamepadMappings(string contentFolder)

@@ -75,7 +75,6 @@ internal sealed class RaylibInput : IDisposable
     readonly HashSet<KeyboardKey> _keysDown = new();
     readonly List<KeyboardKey> _keysUp = new();
     readonly float[] _padAxes = new float[PadAxes.Length];
-    readonly HashSet<string> _padButtonsDown = new(StringComparer.Ordinal);
     readonly X11ClickCatcher? _clicks;
     readonly Platform.Services.Log _log;
     float _wheel;
@@ -187,11 +186,7 @@ internal sealed class RaylibInput : IDisposable
             if (_pad >= 0)
             {
                 _log.Info($"Gamepad {_pad} is gone.");
-                foreach (var name in _padButtonsDown)
-                {
-                    input.SetKey(name, false);
-                }
-                _padButtonsDown.Clear();
+                input.GamepadRemoved();
             }
             if (pad >= 0)
             {
@@ -232,19 +227,17 @@ internal sealed class RaylibInput : IDisposable
         return -1;
     }
 
-    void FeedButtons(InputState input, int pad)
+    static void FeedButtons(InputState input, int pad)
     {
         foreach (var (button, name) in Buttons)
         {
             if (Raylib.IsGamepadButtonPressed(pad, button))
             {
                 input.SetKey(name, true);
-                _padButtonsDown.Add(name);
             }
             else if (Raylib.IsGamepadButtonReleased(pad, button))
             {
                 input.SetKey(name, false);
-                _padButtonsDown.Remove(name);
             }
         }
     }

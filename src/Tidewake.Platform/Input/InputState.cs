@@ -176,6 +176,19 @@ public sealed class InputState
     }
 
     /// <summary>
+    /// Lets go of every gamepad button held (each is reported released), and marks the pad gone: what a
+    /// host calls when the pad is pulled out, so no button stays held down by a pad that is not there.
+    /// </summary>
+    public void GamepadRemoved()
+    {
+        GamepadConnected = false;
+        foreach (var key in _held.Where(static k => k.StartsWith("Gamepad", StringComparison.OrdinalIgnoreCase)).ToList())
+        {
+            SetKey(key, false);
+        }
+    }
+
+    /// <summary>
     /// Makes this frame's presses unseen by everything that reads the input after the caller: a binding
     /// that takes a press for itself (a "press a key" capture) calls it so the key acts nowhere else. Keys
     /// stay held; their release is still reported.
