@@ -262,10 +262,15 @@ internal sealed class DesktopHost : IDisposable
             }
             _toast.Draw(renderer.Fonts, width, height, now);
             bool screenshotDue = _options.ScreenshotPath is not null && clock.Elapsed.TotalSeconds >= _options.ScreenshotAfter;
-            if (screenshotDue && !SaveScreenshot(_options.ScreenshotPath!))
+            if (screenshotDue)
             {
-                Raylib.EndDrawing();
-                return 1;
+                var (level, message) = StartScreenshot(_options.ScreenshotPath!).GetAwaiter().GetResult();
+                _engine.Log.Write(level, message);
+                if (level == LogLevel.Error)
+                {
+                    Raylib.EndDrawing();
+                    return 1;
+                }
             }
             Raylib.EndDrawing();
 
@@ -354,20 +359,26 @@ internal sealed class DesktopHost : IDisposable
         _engine.Log.Info($"{count} gamepad mappings read from {path}.");
     }
 
-    // Reading the picture back is quick; encoding the PNG is not (about a tenth of a second), so it
-    // happens off the main thread and the game does not stall. Only the main thread writes the log.
+    // The player's F12: a name of its own in the pictures folder, and a note at the foot of the window.
     void SaveScreenshotInBackground(double now)
+    {
+        string path = ScreenshotNames.Next(_picturesFolder, DateTime.Now, File.Exists);
+        _screenshots.Add(StartScreenshot(path));
+        _toast.Show("Screenshot saved:", path, now, NoteSeconds);
+    }
+
+    // Reading back what has been drawn this frame is quick (and must happen before the buffers swap, while it
+    // is still there); encoding the PNG is not, about a tenth of a second, so that happens off the main thread
+    // and play does not stall. The result comes back for the main thread to log.
+    static Task<(LogLevel Level, string Message)> StartScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        string folder = _picturesFolder;
-        string path = ScreenshotNames.Next(folder, DateTime.Now, File.Exists);
-        _toast.Show("Screenshot saved:", path, now, NoteSeconds);
-        _screenshots.Add(Task.Run(() =>
+        return Task.Run(() =>
         {
             try
             {
-                Directory.CreateDirectory(folder);
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 return Raylib.ExportImage(image, path)
                     ? (LogLevel.Info, $"Screenshot saved to {path}.")
                     : (LogLevel.Error, $"The screenshot could not be written to {path}.");
@@ -380,7 +391,7 @@ internal sealed class DesktopHost : IDisposable
             {
                 Raylib.UnloadImage(image);
             }
-        }));
+        });
     }
 
     // Says how each finished screenshot went; a failed one replaces the note that announced it.
@@ -401,32 +412,5 @@ internal sealed class DesktopHost : IDisposable
             }
             _screenshots.RemoveAt(i);
         }
-    }
-
-    /// <summary>Reads back what has been drawn this frame and writes it as a PNG (before the buffers swap, while it is still there).</summary>
-    bool SaveScreenshot(string path)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            if (!Raylib.ExportImage(image, path))
-            {
-                _engine.Log.Error($"The screenshot could not be written to {path}.");
-                return false;
-            }
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            _engine.Log.Error($"The screenshot could not be written to {path}: {error.Message}");
-            return false;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-        _engine.Log.Info($"Screenshot saved to {path}.");
-        return true;
     }
 }
