@@ -11,7 +11,8 @@ namespace Tidewake.Bench;
 /// The front-end screens as a player meets them: each one's first load in this process (read, check and
 /// build, code not yet compiled), then two seconds of its frames while it stays on screen, with what a host
 /// reads to draw them. Targets: at most 100 ms a first load, and no managed allocation per frame once the
-/// screen has settled (one frame of its own timeline may allocate once). Screens the build does not hold yet are named and passed over.
+/// screen has settled (one frame of its own timeline may allocate once). Screens the build does not hold yet are named
+/// and passed over. Then each level's first load, as the loading screen opens it: at most 150 ms.
 /// </summary>
 public sealed class FrontEndBenchmark : IBenchmark
 {
@@ -21,11 +22,16 @@ public sealed class FrontEndBenchmark : IBenchmark
     const int MeasuredFrames = 80;
     const int OneOffFrames = 1;
     const double TargetMilliseconds = 100;
+    static readonly string[] Levels = ["Level2", "Level3", "Level4"];
+    const double LevelTargetMilliseconds = 150;
 
     public string Name => "frontend";
 
     public bool Run(TextWriter output)
     {
+        // The desktop makes the sound bank while its window opens, before any scene loads; so does this, so
+        // that a first load is the scene's own cost, as a player meets it.
+        _ = SoundBank.Clips;
         var content = ContentLibrary.FindDefault(typeof(GameManager).Assembly);
         using var boot = new GameBoot(new EngineOptions { Scenes = content, Preferences = new MemoryPreferences() });
         if (!boot.Start(out var error))
@@ -44,7 +50,22 @@ public sealed class FrontEndBenchmark : IBenchmark
             }
             met &= Measure(output, boot, screen);
         }
+        foreach (var level in Levels)
+        {
+            met &= MeasureLevel(output, boot, level);
+        }
         return met;
+    }
+
+    static bool MeasureLevel(TextWriter output, GameBoot boot, string level)
+    {
+        var clock = Stopwatch.StartNew();
+        bool loaded = boot.LoadScene(level, out var error);
+        double loadMilliseconds = clock.Elapsed.TotalMilliseconds;
+        output.WriteLine(loaded
+            ? $"{level}: first load {loadMilliseconds:F1} ms (target {LevelTargetMilliseconds} ms)"
+            : $"{level}: does not load: {error}");
+        return loaded && loadMilliseconds <= LevelTargetMilliseconds;
     }
 
     static bool Measure(TextWriter output, GameBoot boot, string screen)
