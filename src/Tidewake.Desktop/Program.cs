@@ -1,5 +1,6 @@
 using Tidewake.Desktop.Hosting;
 using Tidewake.Game.Shell;
+using Tidewake.Platform.Services;
 
 var options = CommandLine.Parse(args, out var error);
 if (options is null)
@@ -11,6 +12,7 @@ if (options is null)
 if (options.ShowHelp)
 {
     Console.WriteLine(CommandLine.Usage);
+    Console.WriteLine(CommandLine.Folders(UserFolders.Locate()));
     return 0;
 }
 // The first scene with sound waits for the synthesised sounds; they are made while the content and the store open.

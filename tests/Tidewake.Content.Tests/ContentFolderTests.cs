@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewake.Game.Shell;
+using Tidewake.Platform.Audio;
 using Tidewake.Platform.Scenes;
 using Tidewake.Platform.Scenes.Files;
 
@@ -15,6 +16,22 @@ public sealed class ContentFolderTests
 
     /// <summary>A game on the content's layers and templates, in a scene of its own.</summary>
     static TestGame Bare() => new(new SceneSet(Library).AddScene("Bare", _ => { }), scene: "Bare", project: Library);
+
+    // The player's music and voice volumes reach every scene's music and voices: each sits on its own bus.
+    [Theory]
+    [MemberData(nameof(BuildOrder))]
+    public void MusicAndVoices_AreOnTheirBuses(string scene)
+    {
+        using var game = TestGame.OnContent(typeof(GameManager).Assembly, scene);
+
+        foreach (var source in game.Engine.FindAll<AudioSource>())
+        {
+            var expected = source.Clip is SoundBank.MenuMusic or SoundBank.IngameMusic ? AudioBus.Music
+                : source.GameObject.Name is "Captain" or "Other" ? AudioBus.Voice
+                : AudioBus.Effects;
+            Assert.True(expected == source.Bus, $"{source.GameObject.Name} ({source.Clip}) is on {source.Bus}, not {expected}");
+        }
+    }
 
     [Theory]
     [MemberData(nameof(BuildOrder))]

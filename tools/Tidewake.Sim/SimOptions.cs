@@ -15,6 +15,7 @@ sealed class SimOptions
         new("--fps", "F", "frames per real second; each frame lasts 1/F (default 40)", (o, v) => o.Fps = Positive(v, "--fps")),
         new("--seed", "K", "seed of the game's random numbers (default 1)", (o, v) => o.Seed = Whole(v, "--seed", min: int.MinValue)),
         new("--prefs", "FILE", "preference store file to use (default: a fresh one, deleted at exit)", (o, v) => o.PrefsFile = v),
+        new("--settings", "FILE", "player settings file to use (volumes, frame rate, bindings...; default: the defaults, nothing written)", (o, v) => o.SettingsFile = v),
         new("--script", "FILE", "input script to play", (o, v) => o.ScriptFile = v),
         new("--watch", "PATH", "value to print: prefs:KEY, scene, timescale, time, frame, or Type.member.member...", (o, v) => o.Watches.Add(v), Repeatable: true),
         new("--autopilot", null, "drive the player's ship with the throttle slider and the wheel to every pickup, then park it and let go; without --seconds or --frames the run ends once the outcome screen has played out", (o, _) => o.Autopilot = true),
@@ -29,6 +30,7 @@ sealed class SimOptions
     public int Seed = 1;
     public string? PrefsFile;
     public string? ScriptFile;
+    public string? SettingsFile;
     public List<string> Watches = new();
     public int Every;
     public bool Autopilot;

@@ -5,6 +5,7 @@ using Tidewake.Platform.Scenes;
 using Tidewake.Platform.Scenes.Files;
 using Tidewake.Platform.Scripting;
 using Tidewake.Platform.Services;
+using Tidewake.Platform.Settings;
 
 namespace Tidewake.Sim;
 
@@ -61,7 +62,9 @@ public static class SimRunner
         try
         {
             using var preferences = new FilePreferences(options.PrefsFile ?? Path.Combine(scratch!, "prefs"), log);
-            using var boot = new GameBoot(new EngineOptions { Scenes = scenes, Preferences = preferences, Log = log, Seed = options.Seed });
+            // The run reads the player's settings but never writes them: a run is not a player.
+            var settings = options.SettingsFile is null ? null : new SettingsFile(options.SettingsFile, log).Load();
+            using var boot = new GameBoot(new EngineOptions { Scenes = scenes, Preferences = preferences, Settings = settings, Log = log, Seed = options.Seed });
             if (!boot.Start(out error) || !boot.LoadScene(options.Scene, out error))
             {
                 stderr.WriteLine($"sim: cannot run scene '{options.Scene}': {error}");

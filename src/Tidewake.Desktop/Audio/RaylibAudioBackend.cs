@@ -29,7 +29,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// line and returns null, and the host keeps the silent backend. The search itself prints nothing:
     /// raylib's reports of it and libasound's complaints are held back.
     /// </summary>
-    public static IAudioBackend? TryCreate(Log log)
+    public static RaylibAudioBackend? TryCreate(Log log)
     {
         bool ready;
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
@@ -122,6 +122,32 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         _voices.TryGetValue(voice, out var playing) && (playing.IsStream ? Raylib.IsMusicStreamPlaying(playing.Stream) : Raylib.IsSoundPlaying(playing.Alias));
 
     public void SetMasterGain(float gain) => Raylib.SetMasterVolume(Math.Clamp(gain, 0f, 1f));
+
+    /// <summary>
+    /// Holds every voice where it is (true) or lets them all go on (false): the host's pause while the
+    /// window has not the focus, when the game is not stepped and so cannot stop its voices itself.
+    /// </summary>
+    public void Suspend(bool suspended)
+    {
+        foreach (var voice in _voices.Values)
+        {
+            switch ((voice.IsStream, suspended))
+            {
+                case (true, true):
+                    Raylib.PauseMusicStream(voice.Stream);
+                    break;
+                case (true, false):
+                    Raylib.ResumeMusicStream(voice.Stream);
+                    break;
+                case (false, true):
+                    Raylib.PauseSound(voice.Alias);
+                    break;
+                default:
+                    Raylib.ResumeSound(voice.Alias);
+                    break;
+            }
+        }
+    }
 
     public void Advance(float realSeconds)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tidewake.Platform.Services;
 
 namespace Tidewake.Desktop.Hosting;
 
@@ -6,12 +7,25 @@ namespace Tidewake.Desktop.Hosting;
 internal sealed record CommandLine
 {
     public const string Usage = """
-        Usage: Tidewake [--scene NAME] [--screenshot PATH.png [--after SECONDS]]
+        Usage: Tidewake [--scene NAME] [--script FILE] [--screenshot PATH.png [--after SECONDS]]
           --scene NAME         start in scene NAME (after the boot scene)
           --screenshot PATH    save a PNG of the window to PATH after --after seconds (default 2), then quit
           --after SECONDS      real seconds to run before the screenshot
           --script FILE        play an input script while the game runs
           --offline            fetch nothing from the web (the promotions keep their laid-out pictures)
+          --help, -h           show this text and where the game keeps its files
+
+        Keys: F11 window or full screen, F12 screenshot, F3 frame time; the rest are in the settings' CONTROLS.
+        """;
+
+    /// <summary>Where the game keeps its files, as --help tells it.</summary>
+    public static string Folders(UserFolders folders) => $"""
+        Files:
+          saves        {folders.PreferencesPath} (with .bak beside it)
+          settings     {folders.SettingsPath}
+          log          {folders.LogPath}
+          screenshots  {folders.PicturesFolder}
+          downloads    {folders.CacheFolder}
         """;
 
     const float DefaultScreenshotDelay = 2f;

@@ -11,7 +11,9 @@ namespace Tidewake.Desktop.Input;
 /// business (its control bindings). Keys carry the names of Raylib's keys (letters, "Up", "Space",
 /// "Escape" as the back key...); gamepad buttons arrive as the keys "GamepadA", "GamepadB", "GamepadX",
 /// "GamepadY", "GamepadStart" and "GamepadBack", its d-pad as "GamepadUp", "GamepadDown", "GamepadLeft"
-/// and "GamepadRight", and its sticks and triggers as the axes "GamepadLeftX",
+/// and "GamepadRight", its shoulders and stick clicks as "GamepadLeftShoulder", "GamepadRightShoulder",
+/// "GamepadLeftThumb" and "GamepadRightThumb", the mouse's other buttons as the keys "MouseRight",
+/// "MouseMiddle", "MouseSide" and "MouseExtra", and its sticks and triggers as the axes "GamepadLeftX",
 /// "GamepadLeftY", "GamepadRightX", "GamepadRightY", "GamepadLeftTrigger" and "GamepadRightTrigger". The pointer has its origin at the
 /// lower left; the engine works out its movement ("Mouse X", "Mouse Y") and its touch from it. A key or
 /// a click pressed and released between two frames still arrives as a press and a release. Only changes
@@ -21,7 +23,6 @@ namespace Tidewake.Desktop.Input;
 internal sealed class RaylibInput : IDisposable
 {
     const float WheelScale = 0.1f;
-    const int Gamepad = 0;
     const float TriggerAtRest = -1f;
 
     static readonly Dictionary<KeyboardKey, string> KeyNames = Enum.GetValues<KeyboardKey>()
@@ -41,7 +42,23 @@ internal sealed class RaylibInput : IDisposable
         (GamepadButton.LeftFaceDown, "GamepadDown"),
         (GamepadButton.LeftFaceLeft, "GamepadLeft"),
         (GamepadButton.LeftFaceRight, "GamepadRight"),
+        (GamepadButton.LeftTrigger1, "GamepadLeftShoulder"),
+        (GamepadButton.RightTrigger1, "GamepadRightShoulder"),
+        (GamepadButton.LeftThumb, "GamepadLeftThumb"),
+        (GamepadButton.RightThumb, "GamepadRightThumb"),
     };
+
+    // The left button is the pointer; the others are keys an action can be bound to.
+    static readonly (MouseButton Button, string Name)[] MouseKeys =
+    {
+        (MouseButton.Right, "MouseRight"),
+        (MouseButton.Middle, "MouseMiddle"),
+        (MouseButton.Side, "MouseSide"),
+        (MouseButton.Extra, "MouseExtra"),
+    };
+
+    // Pads are looked for in these slots every frame, so one plugged in or pulled out mid-game is followed.
+    const int PadSlots = 4;
 
     static readonly (GamepadAxis Axis, string Name, float AtRest)[] PadAxes =
     {
@@ -59,8 +76,10 @@ internal sealed class RaylibInput : IDisposable
     readonly List<KeyboardKey> _keysUp = new();
     readonly float[] _padAxes = new float[PadAxes.Length];
     readonly X11ClickCatcher? _clicks;
+    readonly Platform.Services.Log _log;
     float _wheel;
     bool _padSeen;
+    int _pad = -1;
     Vector2 _pointer = new(float.NaN);
     bool _pointerHeld;
     bool _reportedTouches;
@@ -68,6 +87,7 @@ internal sealed class RaylibInput : IDisposable
     /// <summary>Starts listening; without raw X button events a click shorter than a frame may be lost, which the log says once.</summary>
     public RaylibInput(Platform.Services.Log log)
     {
+        _log = log;
         _clicks = X11ClickCatcher.TryOpen(out var problem);
         if (_clicks is null)
         {
@@ -79,15 +99,12 @@ internal sealed class RaylibInput : IDisposable
         }
     }
 
-    /// <summary>Reads the devices into <paramref name="engine"/>'s input; F11 flips the full-screen wish.</summary>
+    /// <summary>Reads the devices into <paramref name="engine"/>'s input.</summary>
     public void Feed(Engine engine)
     {
         var input = engine.Input;
         FeedKeys(input);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            engine.Screen.FullScreen = !engine.Screen.FullScreen;
-        }
+        FeedMouseKeys(input);
         FeedPad(input);
         float wheel = Raylib.GetMouseWheelMove() * WheelScale;
         if (wheel != _wheel)
@@ -144,23 +161,53 @@ internal sealed class RaylibInput : IDisposable
         }
     }
 
-    // A pad that goes away leaves its sticks centred and its triggers at rest.
+    static void FeedMouseKeys(InputState input)
+    {
+        foreach (var (button, name) in MouseKeys)
+        {
+            if (Raylib.IsMouseButtonPressed(button))
+            {
+                input.SetKey(name, true);
+            }
+            else if (Raylib.IsMouseButtonReleased(button))
+            {
+                input.SetKey(name, false);
+            }
+        }
+    }
+
+    // The first pad found is the player's. A pad that goes away lets go of its buttons and leaves its
+    // sticks centred and its triggers at rest; one that comes is read from the next frame on.
     void FeedPad(InputState input)
     {
-        bool pad = Raylib.IsGamepadAvailable(Gamepad);
-        if (!pad && !_padSeen)
+        int pad = FindPad();
+        if (pad != _pad)
+        {
+            if (_pad >= 0)
+            {
+                _log.Info($"Gamepad {_pad} is gone.");
+                input.GamepadRemoved();
+            }
+            if (pad >= 0)
+            {
+                _log.Info($"Gamepad {pad} connected: {Raylib.GetGamepadName_(pad)}.");
+            }
+            _pad = pad;
+        }
+        input.GamepadConnected = pad >= 0;
+        if (pad < 0 && !_padSeen)
         {
             return;
         }
-        _padSeen = pad;
-        if (pad)
+        _padSeen = pad >= 0;
+        if (pad >= 0)
         {
-            FeedButtons(input);
+            FeedButtons(input, pad);
         }
         for (int i = 0; i < PadAxes.Length; i++)
         {
             var (axis, name, rest) = PadAxes[i];
-            float reading = pad ? Raylib.GetGamepadAxisMovement(Gamepad, axis) : rest;
+            float reading = pad >= 0 ? Raylib.GetGamepadAxisMovement(pad, axis) : rest;
             if (reading != _padAxes[i])
             {
                 input.SetAxis(name, _padAxes[i] = reading);
@@ -168,15 +215,27 @@ internal sealed class RaylibInput : IDisposable
         }
     }
 
-    static void FeedButtons(InputState input)
+    static int FindPad()
+    {
+        for (int slot = 0; slot < PadSlots; slot++)
+        {
+            if (Raylib.IsGamepadAvailable(slot))
+            {
+                return slot;
+            }
+        }
+        return -1;
+    }
+
+    static void FeedButtons(InputState input, int pad)
     {
         foreach (var (button, name) in Buttons)
         {
-            if (Raylib.IsGamepadButtonPressed(Gamepad, button))
+            if (Raylib.IsGamepadButtonPressed(pad, button))
             {
                 input.SetKey(name, true);
             }
-            else if (Raylib.IsGamepadButtonReleased(Gamepad, button))
+            else if (Raylib.IsGamepadButtonReleased(pad, button))
             {
                 input.SetKey(name, false);
             }

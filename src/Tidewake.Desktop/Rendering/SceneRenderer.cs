@@ -60,6 +60,7 @@ internal sealed class SceneRenderer : IDisposable
         _cameras.AddRange(engine.Rendering.Cameras);
         StableSort(_cameras, static (a, b) => a.Depth.CompareTo(b.Depth));
         engine.Ui.GetDrawOrder(_canvases);
+        _ui.TextScale = engine.Settings.TextSize / 100f;
 
         _rain.BeginFrame();
         foreach (var camera in _cameras)

@@ -187,10 +187,14 @@ internal sealed class UiRenderer : IDisposable
     static bool Inside(Platform.Rendering.PixelRect pixels, Vector2 point) =>
         point.X >= pixels.X && point.Y >= pixels.Y && point.X <= pixels.X + pixels.Width && point.Y <= pixels.Y + pixels.Height;
 
+    /// <summary>The player's text size: every text's font size is drawn this many times larger.</summary>
+    public float TextScale { get; set; } = 1f;
+
     void DrawText(Text text, in UiLayout layout)
     {
         float pixelsPerUnit = layout.PixelsPerUnit;
-        float pixelSize = text.FontSize * pixelsPerUnit;
+        float fontSize = text.FontSize * TextScale;
+        float pixelSize = fontSize * pixelsPerUnit;
         if (pixelSize < 1f)
         {
             return;
@@ -200,8 +204,8 @@ internal sealed class UiRenderer : IDisposable
         lines.Update(text.Value, font, pixelSize, layout.Size.X * pixelsPerUnit, text.Wrap);
 
         // Work in the element's own frame: line heights and widths in canvas units.
-        float lineHeight = text.FontSize * TextPlacement.LineSpacing;
-        float blockHeight = lineHeight * (lines.Lines.Count - 1) + text.FontSize;
+        float lineHeight = fontSize * TextPlacement.LineSpacing;
+        float blockHeight = lineHeight * (lines.Lines.Count - 1) + fontSize;
         float top = TextPlacement.Top(text.Alignment, layout.Min.Y, layout.Max.Y, blockHeight);
         float rotation = -layout.RotationDegrees;
         var color = RaylibColor.From(text.Color);

@@ -135,8 +135,10 @@ public sealed class Orbit : Behaviour
         var anchor = player.Position;
         float wantedYaw = player.EulerAngles.Y - rot_offset.Y;
         transformEulerAngles = Transform.EulerAngles;
-        float newHeight = Interp.Lerp(Transform.Position.Y, anchor.Y + height, damp_height * dt);
-        float yaw = Interp.LerpAngle(transformEulerAngles.Y, wantedYaw, damp_rotation * dt);
+        // With the player's camera sway off the view keeps its place behind the ship at once.
+        bool sway = Engine.Settings.CameraSway;
+        float newHeight = Interp.Lerp(Transform.Position.Y, anchor.Y + height, sway ? damp_height * dt : 1f);
+        float yaw = Interp.LerpAngle(transformEulerAngles.Y, wantedYaw, sway ? damp_rotation * dt : 1f);
         var position = anchor + Vector3.Transform(new Vector3(0f, 0f, -distance), Rotations.FromEuler(0f, yaw, 0f));
         position.Y = newHeight;
         Transform.Position = position;

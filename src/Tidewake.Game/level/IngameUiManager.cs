@@ -118,7 +118,9 @@ public sealed partial class IngameUiManager : Behaviour
         {
             boat.retry = false;
         }
-        Engine.Time.VerticalSync = false;
+        // The level's pace is the player's frame-rate setting, not a fixed 40 with vertical sync off: 40
+        // judders on a 60 Hz display, and stays among the choices as the battery saver.
+        Engine.Time.VerticalSync = Engine.Settings.WaitsForDisplay;
         instance = this;
         newValue = 1f;
         parking = Engine.FindIncludingInactive(ParkingName);
@@ -144,6 +146,7 @@ public sealed partial class IngameUiManager : Behaviour
         {
             PausePopup?.GetComponent<HudPauseControl>()?.OnButtonClick("pause");
         }
+        targetFrameRate = Engine.Settings.TargetFrameRate;
         if (Engine.Time.TargetFrameRate != targetFrameRate)
         {
             Engine.Time.TargetFrameRate = targetFrameRate;

@@ -3,8 +3,9 @@ using Tidewake.Platform.Core;
 namespace Tidewake.Game.Props;
 
 /// <summary>
-/// Shows and hides the frame-time read-out on its object with one of <see cref="keys"/>. It sits with the
-/// game manager, which outlives every scene change, so the read-out stays as the player left it in any scene.
+/// Shows and hides the frame-time read-out on its object with one of <see cref="keys"/>, and as the
+/// player's "show frame rate" setting says: at the start and whenever that setting changes. It sits with
+/// the game manager, which outlives every scene change, so the read-out stays as the player left it in any scene.
 /// </summary>
 public sealed class FrameRateToggle : Behaviour
 {
@@ -12,6 +13,7 @@ public sealed class FrameRateToggle : Behaviour
     public string[] keys = { "F3" };
 
     FPSDisplay? _display;
+    bool _shownBySetting;
 
     protected override void OnStart()
     {
@@ -19,7 +21,10 @@ public sealed class FrameRateToggle : Behaviour
         if (_display is null)
         {
             Engine.Log.Warning($"{this} has no frame-time read-out on its object to show.");
+            return;
         }
+        _shownBySetting = Engine.Settings.ShowFrameRate;
+        _display.Enabled = _shownBySetting;
     }
 
     protected override void OnFrame()
@@ -27,6 +32,11 @@ public sealed class FrameRateToggle : Behaviour
         if (_display is null)
         {
             return;
+        }
+        if (Engine.Settings.ShowFrameRate != _shownBySetting)
+        {
+            _shownBySetting = Engine.Settings.ShowFrameRate;
+            _display.Enabled = _shownBySetting;
         }
         foreach (var key in keys)
         {

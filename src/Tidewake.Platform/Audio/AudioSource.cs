@@ -27,6 +27,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>Silences the source without stopping it.</summary>
     public bool Mute { get; set; }
 
+    /// <summary>Which volume setting the source follows besides the master volume; changes are heard at once, on voices already playing too.</summary>
+    public AudioBus Bus { get; set; }
+
     /// <summary>Starts <see cref="Play"/> when the source starts, and again each time it is enabled after that.</summary>
     public bool AutoPlay { get; set; }
 
@@ -69,8 +72,23 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    /// <summary>What the source sends for a copy at <paramref name="scale"/>: muted is 0, otherwise the volume clamped to 0..1.</summary>
-    internal float EffectiveVolume(float scale) => Mute ? 0f : Math.Clamp(Volume * scale, 0f, 1f);
+    /// <summary>What the source sends for a copy at <paramref name="scale"/>: muted is 0, otherwise the volume clamped to 0..1, times the player's master and bus volumes.</summary>
+    internal float EffectiveVolume(float scale) => Mute ? 0f : Math.Clamp(Volume * scale, 0f, 1f) * BusGain;
+
+    float BusGain
+    {
+        get
+        {
+            var settings = Engine.Settings;
+            string bus = Bus switch
+            {
+                AudioBus.Music => Settings.PlayerSettings.MusicVolumeKey,
+                AudioBus.Voice => Settings.PlayerSettings.VoiceVolumeKey,
+                _ => Settings.PlayerSettings.EffectsVolumeKey,
+            };
+            return settings.Gain(Settings.PlayerSettings.MasterVolumeKey) * settings.Gain(bus);
+        }
+    }
 
     /// <summary>The pitch sent to the device: a pitch that is negative or not a number counts as 0.</summary>
     internal float EffectivePitch => float.IsFinite(Pitch) && Pitch > 0f ? Pitch : 0f;

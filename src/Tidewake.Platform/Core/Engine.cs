@@ -3,6 +3,7 @@ using Tidewake.Platform.Prefs;
 using Tidewake.Platform.Scenes;
 using Tidewake.Platform.Scheduling;
 using Tidewake.Platform.Services;
+using Tidewake.Platform.Settings;
 using Tidewake.Platform.Timing;
 
 namespace Tidewake.Platform.Core;
@@ -25,9 +26,26 @@ public sealed partial class Engine : IDisposable
         Log.StampFramesFrom(() => Time.FrameCount);
         Random = new GameRandom(options.Seed);
         Preferences = options.Preferences ?? new MemoryPreferences();
+        Settings = options.Settings ?? new PlayerSettings();
+        Input.Bindings = Settings.Bindings;
+        // The pace of the frames is the player's to choose; game time and the fixed physics step do not follow it.
+        PaceFrames();
+        Settings.Changed += key =>
+        {
+            if (key is PlayerSettings.FrameRateKey or PlayerSettings.VerticalSyncKey)
+            {
+                PaceFrames();
+            }
+        };
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this, options.Scenes);
         ClaimThread();
+    }
+
+    void PaceFrames()
+    {
+        Time.TargetFrameRate = Settings.TargetFrameRate;
+        Time.VerticalSync = Settings.WaitsForDisplay;
     }
 
     /// <summary>The game's clocks and frame counts, advanced by each step.</summary>
@@ -44,6 +62,9 @@ public sealed partial class Engine : IDisposable
 
     /// <summary>The saved preferences; held in memory when the options give none.</summary>
     public IPreferences Preferences { get; }
+
+    /// <summary>The player's settings (volumes, display, frame pacing, bindings); defaults in memory when the options give none.</summary>
+    public PlayerSettings Settings { get; }
 
     /// <summary>The input of the current frame, filled by the host before each step.</summary>
     public InputState Input { get; } = new();

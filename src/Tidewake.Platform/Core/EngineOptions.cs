@@ -1,6 +1,7 @@
 using Tidewake.Platform.Prefs;
 using Tidewake.Platform.Scenes;
 using Tidewake.Platform.Services;
+using Tidewake.Platform.Settings;
 
 namespace Tidewake.Platform.Core;
 
@@ -12,6 +13,9 @@ public sealed class EngineOptions
 
     /// <summary>The preference store; an in-memory one when not given.</summary>
     public IPreferences? Preferences { get; init; }
+
+    /// <summary>The player's settings, as the host loaded them; defaults in memory when not given.</summary>
+    public PlayerSettings? Settings { get; init; }
 
     /// <summary>The log, when the host made it first (to hand it to the store it opens before the engine); a new one otherwise.</summary>
     public Log? Log { get; init; }

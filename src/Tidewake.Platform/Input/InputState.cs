@@ -73,6 +73,12 @@ public sealed class InputState
     readonly List<(int Id, Vector2 Position)> _previousContacts = new();
     readonly List<Touch> _touches = new();
     readonly List<IInputBinding> _bindings = new();
+    readonly Dictionary<string, float> _actionValues = new(StringComparer.Ordinal);
+    readonly HashSet<string> _actionsPressed = new(StringComparer.Ordinal);
+    readonly HashSet<string> _axesLatched = new(StringComparer.Ordinal);
+    readonly HashSet<string> _axesPressed = new(StringComparer.Ordinal);
+    readonly HashSet<string> _triggersSeenAtRest = new(StringComparer.Ordinal);
+    readonly List<InputControl> _pressedControls = new();
     Vector2 _lastPointer;
     bool _seenPointer;
     bool _pointerHeld;
@@ -94,8 +100,26 @@ public sealed class InputState
     /// <summary>Whether a key came up this frame.</summary>
     public bool WasKeyReleased(string key) => _released.Contains(key);
 
-    /// <summary>Whether the device's back key went down this frame (Escape on the desktop, or the gamepad's B).</summary>
-    public bool BackPressed => WasKeyPressed(BackKey) || WasKeyPressed(GamepadBackButton);
+    /// <summary>Whether the back action (Escape on the desktop, or the gamepad's B, unless rebound) went down this frame.</summary>
+    public bool BackPressed => WasActionPressed(ActionBindings.Back);
+
+    /// <summary>Which controls the player's actions are bound to; the engine hands it the settings' bindings.</summary>
+    public ActionBindings Bindings { get; set; } = new();
+
+    /// <summary>Whether a gamepad is connected now; the host keeps it current, pads coming and going.</summary>
+    public bool GamepadConnected { get; set; }
+
+    /// <summary>How far an action is pushed this frame, 0 to 1: 1 while a key or button of it is held, else its furthest stick or trigger beyond the dead zone.</summary>
+    public float ActionValue(string action) => _actionValues.TryGetValue(action, out var value) ? value : 0f;
+
+    /// <summary>Whether any control of an action is held (or pushed beyond the dead zone) this frame.</summary>
+    public bool IsActionHeld(string action) => ActionValue(action) > 0f;
+
+    /// <summary>Whether an action went down this frame: a key or button of it pressed, or a stick or trigger of it pushed past half way.</summary>
+    public bool WasActionPressed(string action) => _actionsPressed.Contains(action);
+
+    /// <summary>The controls pressed this frame, keys first: what a "press a key" capture takes.</summary>
+    public IReadOnlyList<InputControl> PressedControls => _pressedControls;
 
     /// <summary>Pointer (mouse or first touch) position in screen pixels, origin at the lower left.</summary>
     public Vector2 PointerPosition { get; set; }
@@ -149,6 +173,32 @@ public sealed class InputState
         {
             _released.Add(key);
         }
+    }
+
+    /// <summary>
+    /// Lets go of every gamepad button held (each is reported released), and marks the pad gone: what a
+    /// host calls when the pad is pulled out, so no button stays held down by a pad that is not there.
+    /// </summary>
+    public void GamepadRemoved()
+    {
+        GamepadConnected = false;
+        foreach (var key in _held.Where(static k => k.StartsWith("Gamepad", StringComparison.OrdinalIgnoreCase)).ToList())
+        {
+            SetKey(key, false);
+        }
+    }
+
+    /// <summary>
+    /// Makes this frame's presses unseen by everything that reads the input after the caller: a binding
+    /// that takes a press for itself (a "press a key" capture) calls it so the key acts nowhere else. Keys
+    /// stay held; their release is still reported.
+    /// </summary>
+    public void SwallowPresses()
+    {
+        _pressed.Clear();
+        _actionsPressed.Clear();
+        _axesPressed.Clear();
+        _pressedControls.Clear();
     }
 
     /// <summary>Adds a binding that turns raw keys and axes into the game's axes at the start of every frame, after the touches.</summary>
@@ -230,10 +280,98 @@ public sealed class InputState
             _touches.Add(new Touch(PointerFingerId, pointer, Vector2.Zero, TouchPhase.Began));
             _touches.Add(new Touch(PointerFingerId, pointer, Vector2.Zero, TouchPhase.Ended));
         }
+        ReadActions();
         for (int i = 0; i < _bindings.Count; i++)
         {
             _bindings[i].Apply(this);
         }
+    }
+
+    static readonly InputControl[] AxisDirections = new[]
+    {
+        GamepadLeftX, GamepadLeftY, GamepadRightX, GamepadRightY, GamepadLeftTrigger, GamepadRightTrigger,
+    }.SelectMany(static axis => new[] { axis + "+", axis + "-" })
+        .Select(static name => InputControl.Parse(name, out _)!.Value)
+        .Where(static control => !control.IsTrigger || control.Direction > 0)
+        .ToArray();
+
+    // Every axis direction latches when pushed past half way and lets go near rest, so a push presses once.
+    void ReadActions()
+    {
+        _pressedControls.Clear();
+        foreach (var key in _pressed)
+        {
+            if (InputControl.Parse(key, out _) is { } control)
+            {
+                _pressedControls.Add(control);
+            }
+        }
+        _axesPressed.Clear();
+        foreach (var control in AxisDirections)
+        {
+            float value = AxisValue(control);
+            if (value >= InputControl.PressedAt)
+            {
+                if (_axesLatched.Add(control.Name))
+                {
+                    _axesPressed.Add(control.Name);
+                    _pressedControls.Add(control);
+                }
+            }
+            else if (value < InputControl.ReleasedBelow)
+            {
+                _axesLatched.Remove(control.Name);
+            }
+        }
+        _actionsPressed.Clear();
+        foreach (var action in ActionBindings.Actions)
+        {
+            float value = 0f;
+            bool pressed = false;
+            foreach (var control in Bindings.Effective(action.Name, GamepadConnected))
+            {
+                if (control.Axis is null)
+                {
+                    value = IsKeyHeld(control.Name) ? 1f : value;
+                    pressed |= WasKeyPressed(control.Name);
+                }
+                else
+                {
+                    value = MathF.Max(value, AxisValue(control));
+                    pressed |= _axesPressed.Contains(control.Name);
+                }
+            }
+            _actionValues[action.Name] = value;
+            if (pressed)
+            {
+                _actionsPressed.Add(action.Name);
+            }
+        }
+    }
+
+    // Some pads read 0 on a trigger until it is first touched, which would be half pulled: a trigger
+    // counts once it has been seen at rest.
+    float AxisValue(InputControl control)
+    {
+        float reading = GetAxis(control.Axis!);
+        float pushed;
+        if (control.IsTrigger)
+        {
+            if (reading < -0.9f)
+            {
+                _triggersSeenAtRest.Add(control.Axis!);
+            }
+            if (!_triggersSeenAtRest.Contains(control.Axis!))
+            {
+                return 0f;
+            }
+            pushed = (reading + 1f) * 0.5f;
+        }
+        else
+        {
+            pushed = reading * control.Direction;
+        }
+        return pushed <= InputControl.DeadZone ? 0f : Math.Min(pushed, 1f);
     }
 
     /// <summary>Called by the engine after each frame: this frame's presses and releases are over.</summary>

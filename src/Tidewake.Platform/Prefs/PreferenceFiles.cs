@@ -72,10 +72,10 @@ internal sealed class PreferenceFiles
             SetAsidePending();
             if (_mainBytes != null && !ReferenceEquals(_backupBytes, _mainBytes))
             {
-                Replace(_backupPath, _mainBytes);
+                AtomicFile.Replace(_backupPath, _mainBytes);
                 _backupBytes = _mainBytes;
             }
-            Replace(MainPath, bytes);
+            AtomicFile.Replace(MainPath, bytes);
             _mainBytes = bytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -134,54 +134,9 @@ internal sealed class PreferenceFiles
         while (_toSetAside.Count > 0)
         {
             var (path, problem) = _toSetAside[0];
-            string aside = SetAside(path);
+            string aside = AtomicFile.SetAside(path);
             _toSetAside.RemoveAt(0);
             _report(LogLevel.Error, $"Preference file {path} is damaged ({problem}); kept as {aside}.");
-        }
-    }
-
-    static string SetAside(string path)
-    {
-        for (int n = 1; ; n++)
-        {
-            string aside = $"{path}.damaged-{n}";
-            if (!File.Exists(aside))
-            {
-                File.Move(path, aside, overwrite: false);
-                return aside;
-            }
-        }
-    }
-
-    void Replace(string path, byte[] bytes)
-    {
-        string temporary = path + ".tmp";
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch
-        {
-            DeleteQuietly(temporary);
-            throw;
-        }
-        FolderSync.Flush(_folder);
-    }
-
-    // A temporary left by a failed write is never a store (it is not renamed into place), so removing it loses nothing.
-    static void DeleteQuietly(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
         }
     }
 }

@@ -7,8 +7,9 @@ namespace Tidewake.Platform.UI;
 /// The keyboard's and the gamepad's focus on the buttons of a screen. The focus goes only to buttons a
 /// click could reach: active, enabled, interactable and focusable ones that no element in front of them
 /// covers, so a popup with a backdrop takes the focus from the screen behind it, and a canvas drawn on
-/// top from those below. The arrows, the d-pad and the left stick move it to the nearest button in
-/// their direction; Tab and Shift+Tab walk the buttons in layout order; Enter, Space and the pad's A
+/// top from those below. The menu actions (the arrows and the d-pad unless rebound) and the left stick
+/// move it to the nearest button in their direction; Tab and Shift+Tab walk the buttons in layout order;
+/// the confirm action (Enter, Space and the pad's A unless rebound)
 /// press it as a click does. The ring shows only once one of those keys is used: the first press shows
 /// where the focus is, and moving the mouse hides it again. A button that loses the focus because
 /// something covers it or takes it away is remembered, and gets the focus back once it can be reached;
@@ -23,11 +24,6 @@ internal sealed class FocusNavigator
     const float MinimumSlope = 0.1f;
     const float AcrossWeight = 2f;
 
-    static readonly string[] UpKeys = { "Up", "GamepadUp" };
-    static readonly string[] DownKeys = { "Down", "GamepadDown" };
-    static readonly string[] LeftKeys = { "Left", "GamepadLeft" };
-    static readonly string[] RightKeys = { "Right", "GamepadRight" };
-    static readonly string[] PressKeys = { "Enter", "KpEnter", "Space", "GamepadA" };
     static readonly string[] ShiftKeys = { "LeftShift", "RightShift" };
     const string TabKey = "Tab";
 
@@ -56,9 +52,27 @@ internal sealed class FocusNavigator
 
     public Button? Focused => _focused;
 
-    /// <summary>Whether <paramref name="key"/> moves or presses the focus.</summary>
-    public static bool Uses(string key) =>
-        key == TabKey || UpKeys.Contains(key) || DownKeys.Contains(key) || LeftKeys.Contains(key) || RightKeys.Contains(key) || PressKeys.Contains(key);
+    static readonly string[] MenuActions = { ActionBindings.MenuUp, ActionBindings.MenuDown, ActionBindings.MenuLeft, ActionBindings.MenuRight, ActionBindings.MenuConfirm };
+
+    /// <summary>Whether <paramref name="key"/> moves or presses the focus: Tab, or a control of a menu action as the player has them bound.</summary>
+    public static bool Uses(InputState input, string key)
+    {
+        if (key == TabKey)
+        {
+            return true;
+        }
+        foreach (var action in MenuActions)
+        {
+            foreach (var control in input.Bindings.Effective(action, input.GamepadConnected))
+            {
+                if (control.Axis is null && string.Equals(control.Name, key, StringComparison.OrdinalIgnoreCase))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
 
     public bool Shown => _shown && _focused is not null;
 
@@ -77,16 +91,16 @@ internal sealed class FocusNavigator
         {
             TakeBack();
         }
-        Follow(input, UpKeys, Command.Up);
-        Follow(input, DownKeys, Command.Down);
-        Follow(input, LeftKeys, Command.Left);
-        Follow(input, RightKeys, Command.Right);
+        Follow(input, ActionBindings.MenuUp, Command.Up);
+        Follow(input, ActionBindings.MenuDown, Command.Down);
+        Follow(input, ActionBindings.MenuLeft, Command.Left);
+        Follow(input, ActionBindings.MenuRight, Command.Right);
         if (input.WasKeyPressed(TabKey))
         {
             Run(AnyHeld(input, ShiftKeys) ? Command.Previous : Command.Next);
         }
         FollowStick(input);
-        Follow(input, PressKeys, Command.Press);
+        Follow(input, ActionBindings.MenuConfirm, Command.Press);
     }
 
     /// <summary>A click pressed <paramref name="button"/>: the focus follows it, unseen.</summary>
@@ -116,9 +130,9 @@ internal sealed class FocusNavigator
         }
     }
 
-    void Follow(InputState input, string[] keys, Command command)
+    void Follow(InputState input, string action, Command command)
     {
-        if (AnyPressed(input, keys))
+        if (input.WasActionPressed(action))
         {
             Run(command);
         }
@@ -325,18 +339,6 @@ internal sealed class FocusNavigator
             return true;
         }
         centre = default;
-        return false;
-    }
-
-    static bool AnyPressed(InputState input, string[] keys)
-    {
-        foreach (var key in keys)
-        {
-            if (input.WasKeyPressed(key))
-            {
-                return true;
-            }
-        }
         return false;
     }
 

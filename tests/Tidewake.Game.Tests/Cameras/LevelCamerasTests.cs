@@ -85,4 +85,18 @@ public sealed class LevelCamerasTests
         Assert.All(points, p => Assert.True(p.Z > camera.NearClip));
         return Bounds.Enclosing(points.Select(p => p with { Z = 0f }).ToArray());
     }
+
+    // The chase views take the player's field of view, and follow a change of it at once.
+    [Fact]
+    public void ChaseViews_TakeThePlayersFieldOfView()
+    {
+        using var level = new CameraContent("Level1", 0);
+        var camera = level.Engine.Find("OrbitCamera")!.GetComponent<Camera>()!;
+        Assert.Equal(60f, camera.FieldOfView);
+
+        level.Engine.Settings.FieldOfView = 75;
+        level.Step();
+
+        Assert.Equal(75f, camera.FieldOfView);
+    }
 }

@@ -64,6 +64,23 @@ public sealed class OrbitTests
         Assert.Equal(before + 0.5f, bay.Orbit.Transform.Position.Y, 3);
     }
 
+    // With the player's camera sway off the view is behind the ship again within the frame of a turn or a rise.
+    [Fact]
+    public void WithoutSway_TheViewKeepsItsPlace_AtOnce()
+    {
+        using var bay = new CameraBay();
+        bay.Engine.Settings.CameraSway = false;
+        bay.Step(400);
+        float before = bay.Orbit.Transform.Position.Y;
+
+        bay.Ship.Position += new Vector3(0f, 2f, 0f);
+        bay.Ship.Rotation = Rotations.FromEuler(0f, 90f, 0f);
+        bay.Step();
+
+        Assert.Equal(before + 2f, bay.Orbit.Transform.Position.Y, 3);
+        Assert.Equal(0f, Interp.DeltaAngle(bay.OrbitYaw, 90f), 2);
+    }
+
     [Fact]
     public void KeepsFollowing_WhileItsCameraIsOff()
     {

@@ -10,6 +10,7 @@ using Tidewake.Platform.Physics;
 using Tidewake.Platform.Prefs;
 using Tidewake.Platform.Scenes;
 using Tidewake.Platform.Services;
+using Tidewake.Platform.Settings;
 using Tidewake.Platform.UI;
 using Tidewake.Platform.UI.Animation;
 
@@ -19,7 +20,8 @@ namespace Tidewake.Game.Tests.Level;
 /// A level laid out in code with just what the HUD needs: the HUD with its gauges, overlay, end screens
 /// and pause panel (a closed pause popup of four parts), the named objects, a sound manager, the five ship
 /// templates and a "Menu" scene.
-/// Frames are the fixture's 1/40 s, the frame rate the HUD pins. Sound is on and the damage panel shown unless told.
+/// Frames are the fixture's 1/40 s. Sound is on and the damage panel shown unless told; the player's
+/// frame-rate settings are taken before the HUD starts.
 /// With <c>speeches</c> a game manager holds them, level 1 is the one played, and the captain's voices
 /// are the clips <see cref="StartVoice"/> and <see cref="ArrivalVoice"/>.
 /// The first frame has run when the constructor returns, so the HUD has started.
@@ -34,9 +36,12 @@ public sealed class HudLevel : TestGame
     public const string ArrivalVoice = SoundBank.Notification;
 
     public HudLevel(int music = 1, int firstRun = 1, int? ship = null, string? without = null, string hudTag = Platform.Core.Tags.Untagged,
-        GameManager.captainsSpeech[]? speeches = null, int voiceTiming = 0)
+        GameManager.captainsSpeech[]? speeches = null, int voiceTiming = 0, int frameRate = PlayerSettings.MatchDisplay, bool verticalSync = true)
         : this(Store(music, firstRun, ship), without, hudTag, speeches, voiceTiming)
     {
+        Engine.Settings.FrameRate = frameRate;
+        Engine.Settings.VerticalSync = verticalSync;
+        Step();
     }
 
     HudLevel(MemoryPreferences preferences, string? without, string hudTag, GameManager.captainsSpeech[]? speeches, int voiceTiming)
@@ -47,7 +52,6 @@ public sealed class HudLevel : TestGame
         {
             LevelSelectionScript.levelIndexNo = 1;
         }
-        Step();
     }
 
     public MemoryPreferences Preferences { get; }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewake.Game.Level;
 using Tidewake.Game.Vessel;
+using Tidewake.Platform.Settings;
 using Tidewake.Platform.UI;
 
 namespace Tidewake.Game.Tests.Level;
@@ -72,18 +73,24 @@ public sealed class LevelStartTests
         Assert.Equal(0f, opacities[5]);
     }
 
-    [Fact]
-    public void FrameRate_IsPinnedTo40_AndVerticalSyncOff()
+    // The level pins the player's frame rate (40 is the battery saver) and re-imposes it every frame;
+    // vertical sync is set once, at the start, from the setting.
+    [Theory]
+    [InlineData(40, false, 40)]
+    [InlineData(144, false, 144)]
+    [InlineData(PlayerSettings.MatchDisplay, true, -1)]
+    public void FrameRate_IsPinnedToThePlayersSetting(int frameRate, bool verticalSync, int pinned)
     {
-        using var level = new HudLevel();
-        level.Engine.Time.VerticalSync = true;
-        Assert.Equal(40, level.Engine.Time.TargetFrameRate);
+        using var level = new HudLevel(frameRate: frameRate, verticalSync: verticalSync);
+        Assert.Equal(verticalSync, level.Engine.Time.VerticalSync);
+        level.Engine.Time.VerticalSync = !verticalSync;
+        Assert.Equal(pinned, level.Engine.Time.TargetFrameRate);
 
         level.Engine.Time.TargetFrameRate = 60;
         level.Step();
 
-        Assert.Equal(40, level.Engine.Time.TargetFrameRate);
-        Assert.True(level.Engine.Time.VerticalSync);
+        Assert.Equal(pinned, level.Engine.Time.TargetFrameRate);
+        Assert.Equal(!verticalSync, level.Engine.Time.VerticalSync);
     }
 
     [Fact]

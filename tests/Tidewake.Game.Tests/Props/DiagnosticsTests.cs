@@ -164,4 +164,23 @@ public sealed class DiagnosticsTests : IDisposable
             Assert.Equal(shown, painter.Labels.Count == 1);
         }
     }
+
+    // The player's "show frame rate" setting shows the read-out from the start and follows each change.
+    [Fact]
+    public void ShowFrameRateSetting_ShowsTheFrameTime()
+    {
+        _game.Engine.Settings.ShowFrameRate = true;
+        var display = _game.Add<FPSDisplay>("Diagnostics");
+        display.Enabled = false;
+        display.GameObject.AddComponent<FrameRateToggle>();
+
+        foreach (bool shown in new[] { true, false })
+        {
+            _game.Engine.Settings.ShowFrameRate = shown;
+            _game.Step();
+            var painter = new LabelPainter();
+            _game.Engine.Ui.PaintLabels(painter);
+            Assert.Equal(shown, painter.Labels.Count == 1);
+        }
+    }
 }

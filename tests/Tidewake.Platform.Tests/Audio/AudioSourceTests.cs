@@ -87,6 +87,31 @@ public sealed class AudioSourceTests
         Assert.True(source.IsPlaying);
     }
 
+    // The player's volumes multiply a source's own, on voices already playing too; each source follows its own bus.
+    [Theory]
+    [InlineData(AudioBus.Music, 50, 40, 100, 0.1f)]
+    [InlineData(AudioBus.Voice, 100, 40, 70, 0.35f)]
+    [InlineData(AudioBus.Effects, 0, 100, 100, 0f)]
+    public void PlayerVolumes_ScaleTheSource_Live(AudioBus bus, int master, int music, int voice, float heard)
+    {
+        var (game, source, backend) = SourceGame();
+        using var disposal = game;
+        source.Bus = bus;
+        source.Volume = 0.5f;
+        source.Loop = true;
+        source.Play();
+        game.StepFrames(1, 0.125f);
+
+        var settings = game.Engine.Settings;
+        settings.MasterVolume = master;
+        settings.MusicVolume = music;
+        settings.VoiceVolume = voice;
+        game.StepFrames(1, 0.125f);
+
+        Assert.Equal(0.5f, backend.EventsOf(AudioEventKind.Play, Blip.Name).Single().Volume);
+        Assert.Equal(heard, backend.EventsOf(AudioEventKind.Update, Blip.Name).Single().Volume, 4);
+    }
+
     [Fact]
     public void Play_RestartsTheClip_AndLeavesOneShotsPlaying()
     {
