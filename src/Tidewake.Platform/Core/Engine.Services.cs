@@ -1,5 +1,6 @@
 using Tidewake.Platform.Audio;
 using Tidewake.Platform.Ocean;
+using Tidewake.Platform.Online;
 using Tidewake.Platform.Physics;
 using Tidewake.Platform.Rendering;
 using Tidewake.Platform.Services;
@@ -52,6 +53,12 @@ public sealed partial class Engine
         get => _links ??= new RecordingLinkService(this);
         set => _links = value;
     }
+
+    /// <summary>
+    /// The cached download of bundles; <see cref="BundleCache.Offline"/>, which reaches no network, unless the
+    /// host sets another. The host owns the cache and disposes it.
+    /// </summary>
+    public BundleCache Bundles { get; set; } = BundleCache.Offline;
 
     /// <summary>The game's link addresses by setting name; the content's settings once the host has applied the project, none before.</summary>
     public LinkSettings LinkSettings { get; set; } = LinkSettings.None;

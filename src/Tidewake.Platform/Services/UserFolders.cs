@@ -2,17 +2,18 @@ namespace Tidewake.Platform.Services;
 
 /// <summary>
 /// Where the game keeps the user's files: saved progress in the data folder, logs in the state folder,
-/// each a "Tidewake" folder inside the platform's usual place.
+/// downloads it can fetch again in the cache folder, each a "Tidewake" folder inside the platform's usual place.
 /// </summary>
 public sealed class UserFolders
 {
     const string GameFolder = "Tidewake";
 
     /// <summary>The given folders, taken as they are; nothing is made on disk (<see cref="ForCurrentUser"/> makes them).</summary>
-    public UserFolders(string dataFolder, string stateFolder)
+    public UserFolders(string dataFolder, string stateFolder, string cacheFolder)
     {
         DataFolder = dataFolder;
         StateFolder = stateFolder;
+        CacheFolder = cacheFolder;
     }
 
     /// <summary>Saved progress and settings.</summary>
@@ -20,6 +21,9 @@ public sealed class UserFolders
 
     /// <summary>Logs and other files worth keeping but not worth backing up.</summary>
     public string StateFolder { get; }
+
+    /// <summary>Copies of downloaded files, kept to be used offline; losing them loses nothing but a download.</summary>
+    public string CacheFolder { get; }
 
     /// <summary>The default file of the preference store.</summary>
     public string PreferencesPath => Path.Combine(DataFolder, "prefs.dat");
@@ -36,13 +40,15 @@ public sealed class UserFolders
         {
             folders = new UserFolders(
                 Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), GameFolder),
-                Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), GameFolder));
+                Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), GameFolder),
+                Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), GameFolder, "Cache"));
         }
         else if (OperatingSystem.IsMacOS())
         {
             folders = new UserFolders(
                 Path.Combine(home, "Library", "Application Support", GameFolder),
-                Path.Combine(home, "Library", "Logs", GameFolder));
+                Path.Combine(home, "Library", "Logs", GameFolder),
+                Path.Combine(home, "Library", "Caches", GameFolder));
         }
         else
         {
@@ -52,10 +58,11 @@ public sealed class UserFolders
         return folders;
     }
 
-    /// <summary>The folders under the XDG rules: XDG_DATA_HOME and XDG_STATE_HOME, else their defaults under home.</summary>
+    /// <summary>The folders under the XDG rules: XDG_DATA_HOME, XDG_STATE_HOME and XDG_CACHE_HOME, else their defaults under home.</summary>
     internal static UserFolders ForXdg(Func<string, string?> environment, string home) => new(
         Path.Combine(XdgBase(environment("XDG_DATA_HOME"), home, ".local/share"), GameFolder),
-        Path.Combine(XdgBase(environment("XDG_STATE_HOME"), home, ".local/state"), GameFolder));
+        Path.Combine(XdgBase(environment("XDG_STATE_HOME"), home, ".local/state"), GameFolder),
+        Path.Combine(XdgBase(environment("XDG_CACHE_HOME"), home, ".cache"), GameFolder));
 
     // The XDG rules say a relative value is invalid and must be ignored, so the folder never depends on the working directory.
     static string XdgBase(string? value, string home, string fallback) =>
@@ -67,6 +74,7 @@ public sealed class UserFolders
         {
             Directory.CreateDirectory(DataFolder);
             Directory.CreateDirectory(StateFolder);
+            Directory.CreateDirectory(CacheFolder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
