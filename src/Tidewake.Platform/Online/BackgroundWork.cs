@@ -15,6 +15,9 @@ public sealed class BackgroundWork<T>
     /// <summary>Starts <paramref name="work"/> on the thread pool.</summary>
     internal static BackgroundWork<T> Start(Func<Task<T>> work) => new(System.Threading.Tasks.Task.Run(work));
 
+    /// <summary>Finished work that made <paramref name="result"/>.</summary>
+    internal static BackgroundWork<T> Done(T result) => new(System.Threading.Tasks.Task.FromResult(result));
+
     /// <summary>Finished work that failed at once with <paramref name="error"/>.</summary>
     internal static BackgroundWork<T> Failed(string error) => new(System.Threading.Tasks.Task.FromException<T>(new BundleException(error)));
 

@@ -25,6 +25,38 @@ public sealed class BundleArchive
     /// <summary>The checked bytes of a listed file.</summary>
     internal byte[] File(string path) => _files[path];
 
+    /// <summary>
+    /// Makes a bundle: the manifest, the template at <paramref name="template"/> and the other files, each at
+    /// its path. The archive is the same bytes for the same input, and is checked as a download would be;
+    /// throws <see cref="BundleException"/> when it would not pass.
+    /// </summary>
+    public static byte[] Pack(string asset, string template, IReadOnlyList<KeyValuePair<string, byte[]>> files, BundleLimits limits)
+    {
+        ArgumentNullException.ThrowIfNull(files);
+        var manifest = new BundleManifest(asset, template, files.Select(static f => BundleManifest.Describe(f.Key, f.Value)).ToList());
+        using var into = new MemoryStream();
+        using (var zip = new ZipArchive(into, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            foreach (var (path, bytes) in files.Prepend(new(BundleManifest.FileName, manifest.ToJson())))
+            {
+                if (BundleManifest.PathProblem(path) is { } problem)
+                {
+                    throw new BundleException(problem);
+                }
+                var entry = zip.CreateEntry(path, CompressionLevel.Optimal);
+                entry.LastWriteTime = PackedAt;
+                using var stream = entry.Open();
+                stream.Write(bytes);
+            }
+        }
+        var packed = into.ToArray();
+        Open(packed, limits).ReadTemplate(asset, limits);
+        return packed;
+    }
+
+    // A fixed time on every entry, so that packing the same files again gives the same archive.
+    static readonly DateTimeOffset PackedAt = new(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
+
     /// <summary>Checks and unpacks an archive; throws <see cref="BundleException"/> saying the first thing wrong.</summary>
     public static BundleArchive Open(byte[] bytes, BundleLimits limits)
     {

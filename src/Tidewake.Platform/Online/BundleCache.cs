@@ -126,15 +126,22 @@ public sealed class BundleCache : IDisposable
         }
         var bytes = await Download(uri).ConfigureAwait(false);
         // Checked in full before anything is kept: a bundle that fails is never on disk for a later start.
-        var archive = BundleArchive.Open(bytes, Limits);
+        var template = Check(bytes);
         if (Keep(address, version, bytes) is { } notKept)
         {
             note = $"The bundle from {address} is used but not kept: {notKept}";
         }
-        return new BundleFile(archive, FromCache: false, note);
+        return new BundleFile(template, FromCache: false, note);
     }
 
-    BundleArchive? ReadKept(string address, int version, out string? problem)
+    // The whole bundle, its template and models included, is read before it is used or kept.
+    BundleTemplate Check(byte[] bytes)
+    {
+        var archive = BundleArchive.Open(bytes, Limits);
+        return archive.ReadTemplate(archive.Manifest.Asset, Limits);
+    }
+
+    BundleTemplate? ReadKept(string address, int version, out string? problem)
     {
         problem = null;
         string archivePath = ArchivePath(address, version), recordPath = RecordPath(address, version);
@@ -162,7 +169,7 @@ public sealed class BundleCache : IDisposable
                 problem = "it does not match the SHA-256 its record says";
                 return null;
             }
-            return BundleArchive.Open(bytes, Limits);
+            return Check(bytes);
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or JsonException or BundleException)
         {

@@ -10,8 +10,8 @@ namespace Tidewake.Platform.Online;
 /// <summary>
 /// The triangles of a glTF binary model, flattened into one mesh in the world's frame: every node's mesh
 /// at its place in the model's scene, coloured by its vertex colours or else its material's base colour.
-/// glTF is right-handed with +X to the left, so x is mirrored; that also turns its counter-clockwise
-/// front faces into the clockwise ones the renderer expects.
+/// glTF is right-handed with +X to the left, so x is mirrored; the mirror turns every triangle over, so each
+/// is wound the other way round to keep its front where the model has it.
 /// </summary>
 internal sealed class GltfMesh
 {
@@ -95,8 +95,8 @@ internal sealed class GltfMesh
                         throw new BundleException($"\"{path}\" has a triangle that points past its vertices");
                     }
                     indices.Add(first + a);
-                    indices.Add(first + b);
                     indices.Add(first + c);
+                    indices.Add(first + b);
                 }
             }
         }
