@@ -7,6 +7,7 @@ using Tidewake.Desktop.Services;
 using Tidewake.Desktop.UI;
 using Tidewake.Game.Shell;
 using Tidewake.Platform.Core;
+using Tidewake.Platform.Online;
 using Tidewake.Platform.Prefs;
 using Tidewake.Platform.Scenes.Files;
 using Tidewake.Platform.Scripting;
@@ -45,6 +46,12 @@ internal sealed class DesktopHost : IDisposable
         _links = new DesktopLinkService(engine.Log);
         engine.Links = _links;
     }
+
+    /// <summary>The folder of the cache where downloaded bundles are kept.</summary>
+    public const string BundleFolder = "bundles";
+
+    /// <summary>The longest one bundle download may take; the loading sign gives way to the offline label after it at the latest.</summary>
+    public static readonly TimeSpan BundleTimeout = TimeSpan.FromSeconds(15);
 
     /// <summary>Plays the game as the command line asks; returns the process exit code.</summary>
     public static int Run(CommandLine options)
@@ -88,6 +95,9 @@ internal sealed class DesktopHost : IDisposable
         // The sound device is opened before the game and closed after it, so the game can still stop its voices when it ends.
         using var audio = RaylibAudioBackend.TryCreate(log);
         using var boot = new GameBoot(new EngineOptions { Scenes = library, Preferences = preferences, Log = log });
+        // Downloads still running when the window closes are cancelled; what they had not kept is fetched next time.
+        using var bundles = new BundleCache(Path.Combine(folders.CacheFolder, BundleFolder), BundleTimeout);
+        boot.Engine.Bundles = bundles;
         // The boot applies the project's layers only to a bare library; the desktop's scenes sit in front of it.
         library.ApplyProject(boot.Engine);
         if (audio is not null)
