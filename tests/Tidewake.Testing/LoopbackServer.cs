@@ -1,121 +1,115 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 
 namespace Tidewake.Testing;
 
 /// <summary>
-/// A small HTTP server on 127.0.0.1 that a test starts itself and that answers only the paths the test gives
-/// it, each in its own way (a body, an error status, a body cut short, an answer that never comes). It counts
-/// the requests per path; disposing it stops it and lets every held answer go.
+/// A real HTTP server on 127.0.0.1 for the length of a test: each path answers as the test lays it out,
+/// any other path answers 404. Requests are noted with their headers. A "stall" answer never comes, until
+/// the server is disposed, so a client's time limit always runs out first whatever the machine's speed.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
     readonly HttpListener _listener = new();
-    readonly CancellationTokenSource _stopping = new();
-    readonly Dictionary<string, Func<HttpListenerResponse, CancellationToken, Task>> _routes = new(StringComparer.Ordinal);
-    readonly Dictionary<string, int> _hits = new(StringComparer.Ordinal);
-    readonly Task _serving;
+    readonly ConcurrentDictionary<string, Func<HttpListenerContext, Task>> _routes = new(StringComparer.Ordinal);
+    readonly CancellationTokenSource _stop = new();
+    readonly Task _loop;
 
     public LoopbackServer()
     {
-        int port = FreePort();
-        Root = $"http://127.0.0.1:{port}/";
-        _listener.Prefixes.Add(Root);
+        // A free port from the system; the listener takes it at once after.
+        using (var probe = new TcpListener(IPAddress.Loopback, 0))
+        {
+            probe.Start();
+            Port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+        }
+        _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
         _listener.Start();
-        _serving = Task.Run(Serve);
+        _loop = Task.Run(Serve);
     }
 
-    /// <summary>The server's address, ending in "/".</summary>
-    public string Root { get; }
+    public int Port { get; }
 
-    /// <summary>The full address of a path.</summary>
-    public string Url(string path) => Root + path.TrimStart('/');
+    /// <summary>The requests so far: path and the headers the game sent.</summary>
+    public ConcurrentQueue<(string Path, System.Collections.Specialized.NameValueCollection Headers)> Requests { get; } = new();
 
-    /// <summary>How many requests a path has had.</summary>
-    public int Hits(string path)
+    /// <summary>The full address of <paramref name="path"/> on this server.</summary>
+    public string Address(string path) => $"http://127.0.0.1:{Port}{path}";
+
+    /// <summary>Answers <paramref name="path"/> with <paramref name="handler"/>.</summary>
+    public void On(string path, Func<HttpListenerContext, Task> handler) => _routes[path] = handler;
+
+    /// <summary>Answers <paramref name="path"/> 200 with <paramref name="body"/> and, when given, an ETag.</summary>
+    public void Serve(string path, byte[] body, string? etag = null) => On(path, context =>
     {
-        lock (_hits)
+        if (etag is not null)
         {
-            return _hits.GetValueOrDefault("/" + path.TrimStart('/'));
+            context.Response.Headers["ETag"] = etag;
+            if (context.Request.Headers["If-None-Match"] == etag)
+            {
+                context.Response.StatusCode = 304;
+                return Task.CompletedTask;
+            }
         }
-    }
-
-    /// <summary>Answers <paramref name="path"/> with the body, its length declared (or sent in chunks when <paramref name="chunked"/>).</summary>
-    public LoopbackServer Serve(string path, byte[] body, bool chunked = false) => On(path, async (response, cancel) =>
-    {
-        if (chunked)
-        {
-            response.SendChunked = true;
-        }
-        else
-        {
-            response.ContentLength64 = body.Length;
-        }
-        await response.OutputStream.WriteAsync(body, cancel);
-        response.Close();
+        return Write(context, body);
     });
 
-    /// <summary>Answers <paramref name="path"/> with an error status and no body.</summary>
-    public LoopbackServer Status(string path, HttpStatusCode status) => On(path, (response, _) =>
+    /// <summary>Answers <paramref name="path"/> with <paramref name="status"/> and a short body.</summary>
+    public void Status(string path, int status) => On(path, context =>
     {
-        response.StatusCode = (int)status;
-        response.Close();
-        return Task.CompletedTask;
+        context.Response.StatusCode = status;
+        return Write(context, "no"u8.ToArray());
     });
 
-    /// <summary>Declares the whole body's length, sends half of it and drops the connection.</summary>
-    public LoopbackServer Truncated(string path, byte[] body) => On(path, async (response, cancel) =>
+    /// <summary>Never answers <paramref name="path"/> while the server runs.</summary>
+    public void Stall(string path) => On(path, _ => Task.Delay(Timeout.Infinite, _stop.Token));
+
+    /// <summary>Declares <paramref name="declared"/> bytes, sends <paramref name="body"/> and breaks the connection off.</summary>
+    public void Truncate(string path, byte[] body, long declared) => On(path, async context =>
     {
-        response.ContentLength64 = body.Length;
-        await response.OutputStream.WriteAsync(body.AsMemory(0, body.Length / 2), cancel);
-        await response.OutputStream.FlushAsync(cancel);
-        response.Abort();
+        context.Response.ContentLength64 = declared;
+        await context.Response.OutputStream.WriteAsync(body, _stop.Token).ConfigureAwait(false);
+        await context.Response.OutputStream.FlushAsync(_stop.Token).ConfigureAwait(false);
+        context.Response.Abort();
     });
 
-    /// <summary>Takes the request and never answers until the server is disposed.</summary>
-    public LoopbackServer Hang(string path) => On(path, async (response, cancel) =>
+    /// <summary>Sends <paramref name="body"/> without declaring its length, as a stream would.</summary>
+    public void Chunked(string path, byte[] body) => On(path, async context =>
     {
-        try
-        {
-            await Task.Delay(Timeout.Infinite, cancel);
-        }
-        catch (OperationCanceledException)
-        {
-            response.Abort();
-        }
+        context.Response.SendChunked = true;
+        await context.Response.OutputStream.WriteAsync(body, _stop.Token).ConfigureAwait(false);
     });
 
     public void Dispose()
     {
-        _stopping.Cancel();
+        _stop.Cancel();
         _listener.Close();
         try
         {
-            _serving.Wait(TimeSpan.FromSeconds(5));
+            _loop.Wait(TimeSpan.FromSeconds(5));
         }
         catch (AggregateException)
         {
         }
-        _stopping.Dispose();
+        _stop.Dispose();
     }
 
-    LoopbackServer On(string path, Func<HttpListenerResponse, CancellationToken, Task> answer)
+    static async Task Write(HttpListenerContext context, byte[] body)
     {
-        lock (_routes)
-        {
-            _routes["/" + path.TrimStart('/')] = answer;
-        }
-        return this;
+        context.Response.ContentLength64 = body.Length;
+        await context.Response.OutputStream.WriteAsync(body).ConfigureAwait(false);
     }
 
     async Task Serve()
     {
-        while (!_stopping.IsCancellationRequested)
+        while (!_stop.IsCancellationRequested)
         {
             HttpListenerContext context;
             try
             {
-                context = await _listener.GetContextAsync();
+                context = await _listener.GetContextAsync().ConfigureAwait(false);
             }
             catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
             {
@@ -128,37 +122,22 @@ public sealed class LoopbackServer : IDisposable
     async Task Answer(HttpListenerContext context)
     {
         string path = context.Request.Url!.AbsolutePath;
-        Func<HttpListenerResponse, CancellationToken, Task>? answer;
-        lock (_hits)
-        {
-            _hits[path] = _hits.GetValueOrDefault(path) + 1;
-        }
-        lock (_routes)
-        {
-            _routes.TryGetValue(path, out answer);
-        }
+        Requests.Enqueue((path, context.Request.Headers));
         try
         {
-            if (answer is null)
+            if (_routes.TryGetValue(path, out var handler))
+            {
+                await handler(context).ConfigureAwait(false);
+            }
+            else
             {
                 context.Response.StatusCode = 404;
-                context.Response.Close();
-                return;
             }
-            await answer(context.Response, _stopping.Token);
+            context.Response.Close();
         }
-        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or IOException or OperationCanceledException or InvalidOperationException)
+        catch (Exception e) when (e is OperationCanceledException or HttpListenerException or ObjectDisposedException or InvalidOperationException)
         {
-            // The client went away or the server is stopping: nothing to answer any more.
+            // The server is stopping, or the answer was broken off on purpose.
         }
-    }
-
-    static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
     }
 }

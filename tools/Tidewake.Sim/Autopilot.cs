@@ -15,7 +15,7 @@ namespace Tidewake.Sim;
 /// finger of its own turns round its centre. It heads for the nearest medal or fuel canister it has a clear
 /// line to, then follows the lane along the parking volume "Front" in, goes astern in time to stop inside it
 /// (creeping in if it stops short) and, once the level is decided, brakes to rest and holds neutral. It coasts
-/// through sharp turns and backs off whatever it runs into. No force, velocity or position is ever set on the ship.
+/// through sharp turns, gives way to a boat that would pass close ahead of it, and backs off whatever it runs into. No force, velocity or position is ever set on the ship.
 /// </summary>
 sealed class Autopilot
 {
@@ -59,6 +59,15 @@ sealed class Autopilot
     const float StuckSeconds = 1f;
     const float BackOffSeconds = 1.5f;
 
+    /// <summary>How many seconds ahead the ship looks for a boat whose course meets its own, beyond the time it takes to stop.</summary>
+    const float TrafficHorizon = 8f;
+
+    /// <summary>Room, m, kept between two passing hulls beyond their half-lengths.</summary>
+    const float TrafficMargin = 4f;
+
+    /// <summary>Boats slower than this, m/s, are left to the ship's own steering: they are not crossing anything.</summary>
+    const float TrafficSpeed = 1f;
+
     /// <summary>Forward speed, m/s, under which the ship counts as stopped.</summary>
     const float Stopped = 0.3f;
 
@@ -71,6 +80,7 @@ sealed class Autopilot
     readonly Engine _engine;
     readonly List<GameObject> _pickups = new();
     readonly HashSet<GameObject> _givenUp = new();
+    readonly List<BoxCollider> _traffic = new();
     readonly int[] _fingerIds = { WheelFinger };
     readonly Vector2[] _fingerPositions = new Vector2[1];
 
@@ -167,7 +177,7 @@ sealed class Autopilot
         }
         var aim = Aim();
         Steer(aim);
-        SetThrottle(BackingOff() ? FullAstern : Throttle(aim));
+        SetThrottle(BackingOff() || GivingWay() ? FullAstern : Throttle(aim));
     }
 
     /// <summary>The HUD, the ship with its controls and the berth; false until they are all there.</summary>
@@ -194,7 +204,7 @@ sealed class Autopilot
         _berth = _engine.FindIncludingInactive(BoatController.ParkingVolume)?.GetComponent<BoxCollider>();
         Problem = _ship is null || _body is null ? "the player's ship has no BoatController and Rigidbody"
             : _hud.MainViewScroll is null ? "the HUD has no main throttle slider (MainViewScroll)"
-            : _engine.Ui.SteeringWheel is null ? "the level has no steering wheel"
+            : _hud.SteeringWheel?.GetComponent<SteeringWheel>() is null ? "the HUD has no steering wheel (SteeringWheel)"
             : _berth is null ? $"the level has no parking volume '{BoatController.ParkingVolume}' with a BoxCollider"
             : null;
         if (Problem is not null)
@@ -203,6 +213,13 @@ sealed class Autopilot
         }
         _pickups.AddRange(_engine.FindAllWithTag(BoatController.MedalTag));
         _pickups.AddRange(_engine.FindAllWithTag(BoatController.FuelTag));
+        foreach (var collider in _engine.FindAll<BoxCollider>())
+        {
+            if (collider.AttachedRigidbody is { } body && body != _body && !collider.IsTrigger && IsBoat(collider))
+            {
+                _traffic.Add(collider);
+            }
+        }
         return true;
     }
 
@@ -371,6 +388,48 @@ sealed class Autopilot
     }
 
     /// <summary>
+    /// Whether a moving boat would pass close ahead of the ship within a few seconds, both holding their course
+    /// and speed: then the ship goes astern and lets it cross, so it passes behind it rather than in front.
+    /// A boat coming up from abaft the beam is left to pass: going astern would only meet it sooner.
+    /// </summary>
+    bool GivingWay()
+    {
+        if (_phase == Phase.Hold)
+        {
+            return false;
+        }
+        var position = _ship!.Transform.Position;
+        var velocity = Flat(_body!.Velocity);
+        var forward = Vector3.Normalize(Flat(_ship.Transform.Forward));
+        float ownHalfLength = _hull is null ? 3f : _hull.Size.Z * 0.5f;
+        // A ship slowing steadily to rest takes twice as long as covering its stopping distance at the speed it has.
+        float speed = MathF.Max(ForwardSpeed(), 0f);
+        float horizon = TrafficHorizon + (speed > Stopped ? 2f * StoppingDistance(speed) / speed : 0f);
+        foreach (var hull in _traffic)
+        {
+            var boat = hull.AttachedRigidbody;
+            if (!hull.IsAlive || !hull.IsActiveAndEnabled || boat is null || Flat(boat.Velocity).Length() < TrafficSpeed)
+            {
+                continue;
+            }
+            var apart = Flat(boat.Transform.Position - position);
+            var closing = Flat(boat.Velocity) - velocity;
+            float rate = closing.LengthSquared();
+            float meets = rate < 1e-4f ? 0f : -Vector3.Dot(apart, closing) / rate;
+            if (meets <= 0f || meets > horizon)
+            {
+                continue;
+            }
+            var miss = apart + closing * meets;
+            if (miss.Length() < ownHalfLength + hull.Size.Z * 0.5f + TrafficMargin && Vector3.Dot(apart, forward) > 0f)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
     /// How far the ship runs from now with the throttle full astern, from its own thrust model, mass and drag:
     /// the thrust falls by two steps each physics step to the astern limit while drag slows the hull.
     /// </summary>
@@ -412,10 +471,12 @@ sealed class Autopilot
     /// <summary>Turns the wheel towards the aim, damped by the yaw rate, with a finger dragged round the wheel's centre.</summary>
     void Steer(Vector3 aim)
     {
+        // A wheel the tutorial still hides cannot be taken hold of: the ship holds her course till it shows.
         var wheel = _engine.Ui.SteeringWheel;
         var rect = wheel?.GetComponent<UiRect>();
         if (wheel is null || rect is null || !rect.TryGetLayout(out var layout))
         {
+            LetGo();
             return;
         }
         float wanted = 0f;

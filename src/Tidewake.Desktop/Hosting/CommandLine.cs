@@ -11,6 +11,7 @@ internal sealed record CommandLine
           --screenshot PATH    save a PNG of the window to PATH after --after seconds (default 2), then quit
           --after SECONDS      real seconds to run before the screenshot
           --script FILE        play an input script while the game runs
+          --offline            fetch nothing from the web (the promotions keep their laid-out pictures, the visitor shows offline)
         """;
 
     const float DefaultScreenshotDelay = 2f;
@@ -27,6 +28,9 @@ internal sealed record CommandLine
     /// <summary>Full path of the input script to play, or null.</summary>
     public string? ScriptFile { get; init; }
 
+    /// <summary>Whether the game stays off the web: no fetch, and no kept copy read or written.</summary>
+    public bool Offline { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Reads the arguments; null (with what is wrong) when they make no sense.</summary>
@@ -40,6 +44,11 @@ internal sealed record CommandLine
             if (option is "--help" or "-h")
             {
                 result = result with { ShowHelp = true };
+                continue;
+            }
+            if (option == "--offline")
+            {
+                result = result with { Offline = true };
                 continue;
             }
             if (option is not ("--scene" or "--screenshot" or "--after" or "--script"))

@@ -27,6 +27,8 @@ internal sealed class DesktopHost : IDisposable
     const int DefaultHeight = 720;
 
     const string LogFileName = "tidewake.log";
+    const string WebCacheFolder = "web";
+    static readonly TimeSpan WebTimeout = TimeSpan.FromSeconds(5);
 
     readonly CommandLine _options;
     readonly Engine _engine;
@@ -95,9 +97,12 @@ internal sealed class DesktopHost : IDisposable
         // The sound device is opened before the game and closed after it, so the game can still stop its voices when it ends.
         using var audio = RaylibAudioBackend.TryCreate(log);
         using var boot = new GameBoot(new EngineOptions { Scenes = library, Preferences = preferences, Log = log });
+        // The web is the only thing the game waits on that it does not control: a short limit, and copies kept for offline.
+        using var web = new WebFetcher(new WebCache(Path.Combine(folders.CacheFolder, WebCacheFolder)), WebTimeout);
+        boot.Engine.Web = options.Offline ? WebFetcher.Offline : web;
         // Downloads still running when the window closes are cancelled; what they had not kept is fetched next time.
-        using var bundles = new BundleCache(Path.Combine(folders.CacheFolder, BundleFolder), BundleTimeout);
-        boot.Engine.Bundles = bundles;
+        using var bundles = options.Offline ? null : new BundleCache(Path.Combine(folders.CacheFolder, BundleFolder), BundleTimeout);
+        boot.Engine.Bundles = bundles ?? BundleCache.Offline;
         // The boot applies the project's layers only to a bare library; the desktop's scenes sit in front of it.
         library.ApplyProject(boot.Engine);
         if (audio is not null)

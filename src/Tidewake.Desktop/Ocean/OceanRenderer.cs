@@ -41,7 +41,7 @@ public sealed class OceanRenderer : IDisposable
     readonly Shader _shader;
     int _coarseness;
     readonly int _gridScale, _waveA, _waveB, _heightScale, _choppiness, _crestHeight, _gridOrigin, _cameraPoint, _fogDistance, _edgeDistance, _pixelAngle, _pixelMetres, _time, _ripplePhase;
-    readonly int _toLight, _skyColor, _fogColor;
+    readonly int _toLight, _skyColor, _fogColor, _lightScale;
     readonly Vector4[] _waveTermsA = new Vector4[OceanSurface.WaveCount];
     readonly Vector4[] _waveTermsB = new Vector4[OceanSurface.WaveCount];
     bool _disposed;
@@ -67,6 +67,7 @@ public sealed class OceanRenderer : IDisposable
         _ripplePhase = _shader.Uniform("ripplePhase");
         _toLight = _shader.Uniform("toLight");
         _skyColor = _shader.Uniform("skyColor");
+        _lightScale = _shader.Uniform("lightScale");
         _fogColor = _shader.Uniform("fogColor");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
@@ -81,6 +82,9 @@ public sealed class OceanRenderer : IDisposable
 
     /// <summary>Metres at which the fog is nearly whole; the sea's edge always lies in full fog whatever this is.</summary>
     public float FogDistance { get; set; } = 1100f;
+
+    /// <summary>The sunlight's strength on the water: 1 in clear weather, less under rain, more in a lightning flash.</summary>
+    public float LightScale { get; set; } = 1f;
 
     /// <summary>
     /// Draws the sea around the camera in the 3D pass: with the projection and view of <paramref name="camera"/>
@@ -145,6 +149,7 @@ public sealed class OceanRenderer : IDisposable
         Raylib.SetShaderValue(shader, _ripplePhase, RippleSpeeds * time, ShaderUniformDataType.Vec3);
         var toLight = lightDirection.LengthSquared() > 0f ? -Vector3.Normalize(lightDirection) : Vector3.UnitY;
         Raylib.SetShaderValue(shader, _toLight, toLight, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _lightScale, LightScale, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, _skyColor, Linear(skyColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _fogColor, Linear(fogColor), ShaderUniformDataType.Vec3);
 

@@ -119,6 +119,7 @@ internal static class OceanShaderSources
         uniform vec3 skyColor;     // straight up
         uniform vec3 fogColor;     // at and below the horizon
         uniform vec3 toLight;      // unit, world frame, towards the sun
+        uniform float lightScale;  // the sunlight's strength: below 1 under rain, above it in a lightning flash
 
         const vec3 sunColor = vec3(1.0, 0.93, 0.78);
 
@@ -185,7 +186,7 @@ internal static class OceanShaderSources
             float lit = 0.45 + 0.55 * max(dot(normal, toLight), 0.0);
             // Most of the sea sits well inside its full range; stretching it keeps crests and troughs apart at calm too.
             crestHere = smoothstep(0.15, 0.9, crestHere);
-            vec3 water = mix(troughColor, crestColor, crestHere) * lit;
+            vec3 water = mix(troughColor, crestColor, crestHere) * lit * lightScale;
             // Light through the thin tops of the waves when looking towards the sun.
             float towardsSun = max(dot(-toEye, toLight), 0.0);
             float backlit = towardsSun * towardsSun * towardsSun * crestHere * crestHere;
@@ -196,7 +197,7 @@ internal static class OceanShaderSources
             float grazing2 = grazing * grazing;
             float fresnel = 0.02 + 0.98 * grazing2 * grazing2 * grazing;
             vec3 color = mix(water, skyGradient(reflected), fresnel);
-            color += sunColor * 3.0 * pow(max(dot(reflected, toLight), 0.0), 700.0);
+            color += sunColor * 3.0 * lightScale * pow(max(dot(reflected, toLight), 0.0), 700.0);
 
             // Foam where crests stand high and bunch up, broken into drifting patches.
             float bunched = smoothstep(0.95, 0.55, fold);
@@ -208,7 +209,7 @@ internal static class OceanShaderSources
                 // The ripples, which are there anyway, punch the fine holes; the patches give the broad shape.
                 float lace = 0.5 * patches(restPoint * 0.9) + 0.5 * (0.5 + 0.35 * (ripple.x + ripple.y));
                 foam = smoothstep(0.0, 0.15, foam * 1.6 - lace) * min(foam * 3.0, 1.0);
-                float foamLight = 0.7 + 0.3 * lit + 0.6 * dot(ripple, vec2(0.5, 0.5)) * rippling;
+                float foamLight = (0.7 + 0.3 * lit + 0.6 * dot(ripple, vec2(0.5, 0.5)) * rippling) * lightScale;
                 color = mix(color, foamColor * foamLight, foam * 0.95);
             }
 

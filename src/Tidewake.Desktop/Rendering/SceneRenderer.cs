@@ -25,6 +25,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly LitShader _lit;
     readonly SkyShader _sky;
     readonly OceanRenderer _ocean = new();
+    readonly RainRenderer _rain = new();
     readonly GpuMeshCache _meshes = new();
     readonly UiRenderer _ui;
     readonly LabelRenderer _labels;
@@ -33,6 +34,10 @@ internal sealed class SceneRenderer : IDisposable
     readonly List<Canvas> _canvases = new();
     readonly List<DrawItem> _opaque = new();
     readonly List<DrawItem> _transparent = new();
+
+    // The weather of the view being drawn: how much of the daylight is left under the rain, and the strength of its own lightning.
+    float _daylight = 1f;
+    float _flash;
 
     public SceneRenderer(Log log)
     {
@@ -56,6 +61,7 @@ internal sealed class SceneRenderer : IDisposable
         StableSort(_cameras, static (a, b) => a.Depth.CompareTo(b.Depth));
         engine.Ui.GetDrawOrder(_canvases);
 
+        _rain.BeginFrame();
         foreach (var camera in _cameras)
         {
             DrawCamera(engine, camera, screenWidth, screenHeight);
@@ -66,6 +72,7 @@ internal sealed class SceneRenderer : IDisposable
                     _ui.Draw(canvas, screenHeight);
                 }
             }
+            DrawFlash(camera, screenHeight);
         }
         foreach (var canvas in _canvases)
         {
@@ -94,6 +101,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, width, height);
         var atmosphere = engine.Rendering.Atmosphere;
+        MeasureWeather(engine, camera);
         Clear(camera, atmosphere, (float)width / height, screenWidth, screenHeight);
 
         Rlgl.DrawRenderBatchActive();
@@ -128,8 +136,61 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        DrawRain(engine, camera, x, screenHeight - y - height, width, height);
+        Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>The weather of this view: the rain's dimming of the daylight and the lightning that belongs to this camera.</summary>
+    void MeasureWeather(Engine engine, Camera camera)
+    {
+        _daylight = 1f - engine.Rendering.RainDarkening;
+        _flash = 0f;
+        var lights = engine.Rendering.Lights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var light = lights[i];
+            if (light.ViewOnly && light.Kind == LightKind.Directional && RenderWorld.ViewOf(light) == camera)
+            {
+                _flash += MathF.Max(0f, light.Intensity);
+            }
+        }
+    }
+
+    /// <summary>The sky and the fog under the weather: dimmed by the rain, washed towards white by a lightning flash.</summary>
+    Platform.Mathematics.Color Weathered(Platform.Mathematics.Color color)
+    {
+        float wash = MathF.Min(0.6f, _flash * 0.25f);
+        float r = color.R * _daylight, g = color.G * _daylight, b = color.B * _daylight;
+        return new Platform.Mathematics.Color(r + (0.92f - r) * wash, g + (0.94f - g) * wash, b + (1f - b) * wash, color.A);
+    }
+
+    void DrawRain(Engine engine, Camera camera, int left, int top, int width, int height)
+    {
+        var rains = engine.Rendering.Rains;
+        for (int i = 0; i < rains.Count; i++)
+        {
+            if (RenderWorld.ViewOf(rains[i]) != camera)
+            {
+                continue;
+            }
+            var rotation = camera.Transform.Rotation;
+            _rain.Draw(rains[i], engine.Time.FrameClock, Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation), left, top, width, height);
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>A lightning flash lights the whole view, its overlay canvas included: a pale veil over everything drawn for this camera.</summary>
+    void DrawFlash(Camera camera, int screenHeight)
+    {
+        if (_flash <= 0f)
+        {
+            return;
+        }
+        var pixels = camera.PixelRect;
+        byte alpha = (byte)Math.Clamp((int)(MathF.Min(0.35f, _flash * 0.12f) * 255f), 0, 255);
+        Raylib.DrawRectangle((int)MathF.Round(pixels.X), (int)MathF.Round(screenHeight - pixels.Y - pixels.Height), (int)MathF.Round(pixels.Width), (int)MathF.Round(pixels.Height), new Raylib_cs.Color((byte)235, (byte)240, (byte)255, alpha));
+        Rlgl.DrawRenderBatchActive();
     }
 
     void Clear(Camera camera, Atmosphere? atmosphere, float aspect, int screenWidth, int screenHeight)
@@ -137,13 +198,13 @@ internal sealed class SceneRenderer : IDisposable
         switch (camera.Clear)
         {
             case CameraClear.Sky when atmosphere is not null:
-                Raylib.ClearBackground(RaylibColor.From(atmosphere.HorizonColor));
+                Raylib.ClearBackground(RaylibColor.From(Weathered(atmosphere.HorizonColor)));
                 var rotation = camera.Transform.Rotation;
                 float tanY = camera.Orthographic ? 0f : MathF.Tan(camera.FieldOfView * 0.5f * Rotations.Deg2Rad);
                 _sky.Draw(
                     Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation), Vector3.Transform(Vector3.UnitZ, rotation),
                     new Vector2(tanY * aspect, tanY),
-                    Rgb(atmosphere.ZenithColor), Rgb(atmosphere.HorizonColor), screenWidth, screenHeight);
+                    Rgb(Weathered(atmosphere.ZenithColor)), Rgb(Weathered(atmosphere.HorizonColor)), screenWidth, screenHeight);
                 break;
             case CameraClear.Sky:
             case CameraClear.SolidColor:
@@ -183,7 +244,7 @@ internal sealed class SceneRenderer : IDisposable
         // Indexed, as in every walk of the render world's lists here: a foreach through the interface boxes its enumerator each frame.
         for (int i = 0; i < lights.Count; i++)
         {
-            if (lights[i].Kind == LightKind.Directional)
+            if (lights[i].Kind == LightKind.Directional && !lights[i].ViewOnly)
             {
                 sunDirection = lights[i].Transform.Forward;
                 break;
@@ -197,8 +258,9 @@ internal sealed class SceneRenderer : IDisposable
             RaylibFrame.Convert(transform.Up),
             camera.Orthographic ? camera.OrthographicSize * 2f : camera.FieldOfView,
             camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
-        var zenith = atmosphere?.ZenithColor ?? camera.BackgroundColor;
-        var horizon = atmosphere?.HorizonColor ?? camera.BackgroundColor;
+        var zenith = Weathered(atmosphere?.ZenithColor ?? camera.BackgroundColor);
+        var horizon = Weathered(atmosphere?.HorizonColor ?? camera.BackgroundColor);
+        _ocean.LightScale = _daylight + _flash * 0.35f;
         Rlgl.DrawRenderBatchActive();
         _ocean.Draw(ocean, view, sunDirection, RaylibColor.From(zenith), RaylibColor.From(horizon), new Vector2(width, height), camera.FarClip);
         Rlgl.DrawRenderBatchActive();
@@ -215,14 +277,20 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < lights.Count; i++)
         {
             var light = lights[i];
-            var color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+            if (light.ViewOnly && RenderWorld.ViewOf(light) != camera)
+            {
+                continue;
+            }
             bool point = light.Kind == LightKind.Point;
+            // The rain dims the daylight; lamps and this view's own lightning keep their strength.
+            float strength = light.Intensity * (point || light.ViewOnly ? 1f : _daylight);
+            var color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * strength;
             var vector = point ? light.Transform.Position : light.Transform.Forward;
             _lit.AddLight(point, RaylibFrame.Convert(vector), color, light.Range);
         }
-        var ambient = atmosphere is null ? DefaultAmbient : Rgb(atmosphere.AmbientColor);
+        var ambient = (atmosphere is null ? DefaultAmbient : Rgb(atmosphere.AmbientColor)) * _daylight;
         var fog = atmosphere is { Fog: true } && camera.Fog ? new Vector2(atmosphere.FogStart, atmosphere.FogEnd) : Vector2.Zero;
-        var fogColor = atmosphere is null ? Vector3.Zero : Rgb(atmosphere.HorizonColor);
+        var fogColor = atmosphere is null ? Vector3.Zero : Rgb(Weathered(atmosphere.HorizonColor));
         _lit.Apply(ambient, RaylibFrame.Convert(camera.Transform.Position), fogColor, fog);
     }
 

@@ -16,6 +16,7 @@ namespace Tidewake.Desktop.UI;
 internal sealed class UiRenderer : IDisposable
 {
     const int Triangles = 4;
+    const int Quads = 7;
 
     // The focus ring, in canvas units: a warm band in the HUD's amber with a dark edge outside it, clear
     // of the button by a gap, so it reads on the bright sky and on the dark panels alike.
@@ -28,6 +29,7 @@ internal sealed class UiRenderer : IDisposable
 
     readonly Log _log;
     readonly FontLibrary _fonts;
+    readonly TextureLibrary _textures;
     readonly SpriteGeometry _sprites = new();
     readonly PolygonBuffer _polygons = new();
     readonly List<UiRect> _elements = new();
@@ -39,6 +41,7 @@ internal sealed class UiRenderer : IDisposable
     {
         _log = log;
         _fonts = new FontLibrary(log);
+        _textures = new TextureLibrary(log);
     }
 
     /// <summary>Draws one canvas over what is on screen.</summary>
@@ -71,7 +74,11 @@ internal sealed class UiRenderer : IDisposable
 
     void DrawImage(Image image, in UiLayout layout)
     {
-        if (image.Color.A > 0f)
+        if (image.Texture is { } texture && _textures.Get(texture) is { } gpu)
+        {
+            DrawTexture(image, gpu, layout);
+        }
+        else if (image.Color.A > 0f)
         {
             if (!_sprites.Build(image, layout.Min, layout.Max, _polygons) && _unknownSprites.Add(image.Sprite))
             {
@@ -84,6 +91,32 @@ internal sealed class UiRenderer : IDisposable
             _sprites.BuildOutline(image, layout.Min, layout.Max, _polygons);
             Fill(_polygons, layout, RaylibColor.From(image.OutlineColor));
         }
+    }
+
+    // The image's region of the texture stretched over its rectangle, in its own colours at the image's opacity.
+    void DrawTexture(Image image, Texture2D gpu, in UiLayout layout)
+    {
+        var region = image.TextureRegion;
+        float u0 = region.X / (float)gpu.Width, u1 = (region.X + region.Width) / (float)gpu.Width;
+        float v0 = region.Y / (float)gpu.Height, v1 = (region.Y + region.Height) / (float)gpu.Height;
+        var topLeft = ToRaylib(layout, new Vector2(layout.Min.X, layout.Max.Y));
+        var bottomLeft = ToRaylib(layout, layout.Min);
+        var bottomRight = ToRaylib(layout, new Vector2(layout.Max.X, layout.Min.Y));
+        var topRight = ToRaylib(layout, layout.Max);
+        var tint = RaylibColor.From(new Tidewake.Platform.Mathematics.Color(1f, 1f, 1f, image.Color.A));
+        Rlgl.SetTexture(gpu.Id);
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(topRight.X, topRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     void Fill(PolygonBuffer polygons, in UiLayout layout, Raylib_cs.Color color)
@@ -189,5 +222,9 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>The fonts texts are drawn in, for other text drawn in the same style.</summary>
     public FontLibrary Fonts => _fonts;
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _fonts.Dispose();
+    }
 }

@@ -24,10 +24,10 @@ public sealed class CamSwitchManager : Behaviour
     /// <summary>What each mode shows, by camera mode: behind, cabin, side, top.</summary>
     static readonly CameraLayout[] Layouts =
     {
-        new(OrbitDraws: true, Cabin: false, Top: false, CabinOverlay: false, WheelMarker: null, Radar: MainRadar, ShowHud: true),
-        new(OrbitDraws: false, Cabin: true, Top: false, CabinOverlay: true, WheelMarker: CabinWheelMarker, Radar: CabinRadar, ShowHud: false),
-        new(OrbitDraws: true, Cabin: false, Top: false, CabinOverlay: false, WheelMarker: MainWheelMarker, Radar: MainRadar, ShowHud: true),
-        new(OrbitDraws: false, Cabin: false, Top: true, CabinOverlay: false, WheelMarker: null, Radar: MainRadar, ShowHud: true),
+        new(OrbitDraws: true, Cabin: false, Top: false, CabinOverlay: false, WheelMarker: null, Radar: MainRadar, ShowHud: true, TutorialHud: null),
+        new(OrbitDraws: false, Cabin: true, Top: false, CabinOverlay: true, WheelMarker: CabinWheelMarker, Radar: CabinRadar, ShowHud: false, TutorialHud: null),
+        new(OrbitDraws: true, Cabin: false, Top: false, CabinOverlay: false, WheelMarker: MainWheelMarker, Radar: MainRadar, ShowHud: true, TutorialHud: true),
+        new(OrbitDraws: false, Cabin: false, Top: true, CabinOverlay: false, WheelMarker: null, Radar: MainRadar, ShowHud: true, TutorialHud: null),
     };
 
     /// <summary>The registered switcher of the current level.</summary>
@@ -77,9 +77,10 @@ public sealed class CamSwitchManager : Behaviour
     protected override void OnStart()
     {
         instance = this;
+        // In the tutorial the radar waits until its lesson shows it.
         if (RadarCam is not null)
         {
-            RadarCam.GameObject.SetActive(true);
+            RadarCam.GameObject.SetActive(Tutorial is null);
         }
     }
 
@@ -107,8 +108,25 @@ public sealed class CamSwitchManager : Behaviour
         {
             return;
         }
-        Apply(Layouts[mode], hud);
+        var tutorial = Tutorial;
+        if (mode == TopView && tutorial is not null)
+        {
+            // The top view ends the camera lesson. Its hint goes with the step; the button stays, since
+            // nothing later in the tutorial would give it back.
+            if (Engine.Time.TimeScale != 0f)
+            {
+                Engine.Time.TimeScale = 1f;
+            }
+            tutorial.HideFaded(string.Empty);
+        }
+        var layout = Layouts[mode];
+        Apply(layout, hud, tutorial is null ? layout.ShowHud : layout.TutorialHud);
     }
+
+    const int TopView = 3;
+
+    /// <summary>The level's tutorial, while it runs.</summary>
+    HelpManager? Tutorial => Engine.Owned(HelpManager.instance);
 
     /// <summary>Shows every object of the HUD's list when <paramref name="_wantToHide"/> is true and hides them when false: the argument is the visibility they get.</summary>
     public void HideMainUI(bool _wantToHide)
@@ -125,7 +143,8 @@ public sealed class CamSwitchManager : Behaviour
         }
     }
 
-    void Apply(in CameraLayout layout, IngameUiManager hud)
+    /// <summary>Applies a layout; <paramref name="showHud"/> is what the HUD's list gets, null to leave it as it is.</summary>
+    void Apply(in CameraLayout layout, IngameUiManager hud, bool? showHud)
     {
         var orbitCamera = OrbitCamera?.GetComponent<Camera>();
         if (orbitCamera is not null)
@@ -148,7 +167,10 @@ public sealed class CamSwitchManager : Behaviour
         {
             RadarCam.Rect = layout.Radar;
         }
-        HideMainUI(layout.ShowHud);
+        if (showHud is { } show)
+        {
+            HideMainUI(show);
+        }
     }
 
     void SetActive(GameObject? target, bool active, string field)

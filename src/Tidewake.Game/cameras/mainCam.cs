@@ -41,7 +41,7 @@ public sealed class mainCam : Behaviour
         else if (q.X != 0f && x < 0.5f)
         {
             xFactor = 2f * x;
-            Engine.Log.Info("Multiply");
+            Engine.Log.Debug("Multiply");
         }
         else if (x > 0.5f && x < 1f)
         {

@@ -19,9 +19,9 @@ public sealed partial class IngameUiManager
         ["pNEXT"] = static hud => hud.ResumePlay(),
         ["pCLOSE"] = static hud => hud.Engine.Time.TimeScale = 1f,
         ["hornBtn"] = static hud => hud.SoundHorn(),
-        // Known names that only a tutorial answers; without one they do nothing.
-        ["stopBtn"] = static _ => { },
-        ["steer"] = static _ => { },
+        // Names that only a tutorial answers; without one they do nothing.
+        ["stopBtn"] = static hud => hud.Tutorial?.HideFaded("stop"),
+        ["steer"] = static hud => hud.Tutorial?.HideFaded(string.Empty),
     };
 
     /// <summary>The entry point of the level's buttons, by name; a name it does not know does nothing.</summary>
@@ -106,5 +106,17 @@ public sealed partial class IngameUiManager
         OnButtonClick("steer");
     }
 
-    void SoundHorn() => Sound?.PlayOneShot(Sounds.HORN);
+    /// <summary>The level's tutorial, when it has one that is still running.</summary>
+    HelpManager? Tutorial => Engine.Owned(HelpManager.instance);
+
+    /// <summary>The horn; in the tutorial it also opens the throttle's step and shows the gauges again.</summary>
+    void SoundHorn()
+    {
+        if (Tutorial is { } tutorial)
+        {
+            tutorial.showTutorial("throttle");
+            DamagePanel?.SetActive(true);
+        }
+        Sound?.PlayOneShot(Sounds.HORN);
+    }
 }

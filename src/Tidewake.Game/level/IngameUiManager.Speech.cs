@@ -50,7 +50,7 @@ public sealed partial class IngameUiManager
             SetSpeechLine(lines[i]);
             yield return Wait.Seconds(StartLineSeconds);
         }
-        EndSpeech(lines);
+        EndSpeech(lines, arrival: false);
     }
 
     /// <summary>Timed sequence of the arrival speech: popup, then voice, panel and lines every 4 s, then popup away and panel hidden.</summary>
@@ -69,17 +69,25 @@ public sealed partial class IngameUiManager
             SetSpeechLine(lines[i]);
             yield return Wait.Seconds(ArrivalLineSeconds);
         }
-        EndSpeech(lines);
+        EndSpeech(lines, arrival: true);
     }
 
-    /// <summary>After the last line the text clears and the popup goes away; a speech without lines never sends it away, but its panel still hides.</summary>
-    void EndSpeech(string[] lines)
+    /// <summary>
+    /// After the last line the text clears and the popup goes away; a speech without lines never sends it
+    /// away, but its panel still hides. The start speech then hands over to the tutorial, if there is one.
+    /// </summary>
+    void EndSpeech(string[] lines, bool arrival)
     {
         RestoreAfterVoice();
         if (lines.Length > 0)
         {
             SetSpeechLine(string.Empty);
             SetPopUp(PopUpUp);
+            if (!arrival && Tutorial is { } tutorial)
+            {
+                tutorial.showTutorial("horn");
+                tutorial.SkipButton?.SetActive(false);
+            }
         }
         SpeechBackGround?.SetActive(false);
     }

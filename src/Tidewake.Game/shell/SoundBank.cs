@@ -41,6 +41,15 @@ public static class SoundBank
     /// <summary>The boat's engine loop; the boat controller drives its pitch.</summary>
     public const string BoatEngine = "boat-engine";
 
+    /// <summary>Thunder after a lightning flash: a crack, then a long low roll.</summary>
+    public const string Thunder = "thunder";
+
+    /// <summary>The plane's explosion: a blast, a boom and the crackle of fire.</summary>
+    public const string Explosion = "explosion";
+
+    /// <summary>The storm's rain on the water, a loop.</summary>
+    public const string RainLoop = "rain-loop";
+
     // The loops are filtered well below 11 kHz, so half the cues' sample rate carries all of them at half the cost.
     const int LoopRate = 22050;
 
@@ -96,7 +105,7 @@ public static class SoundBank
         MakeShipHorn, MakeLevelComplete, MakeLevelFail, MakeTransition, MakeWheelRotate,
         MakeClap, MakeChung, MakeIngameMusic, MakeIngamePopUp, MakeBoxFall, MakeNotification,
         MakeBugleTick, MakeFirework, MakeGearShift, MakeCollectible, MakeBeep, MakeSeaAmbience,
-        MakeMenuMusic, MakeBoatEngine, MakeTitleSting,
+        MakeMenuMusic, MakeBoatEngine, MakeTitleSting, MakeThunder, MakeExplosion, MakeRainLoop,
     };
 
     // The whole bank is some 80 ms of synthesis, all of it before the first scene with sound can start.
@@ -304,7 +313,35 @@ public static class SoundBank
         .Tone(0, 0.18, 2000, 0.15f, Waveform.Sine, new Envelope(0.005, 0, 1f, 0.02))
         .ToClip(Beep, 0.55f);
 
+    static AudioClip MakeThunder()
+    {
+        var buffer = new SynthBuffer(4.0, sampleRate: LoopRate);
+        buffer.Noise(0, 0.25, 1.4f, Envelope.Pluck(0.12), seed: 70, highCut: 5000, endHighCut: 1200, lowCut: 300)
+            .Noise(0.1, 3.8, 1.6f, new Envelope(0.3, 1.6, 0.35f, 1.5), seed: 71, highCut: 260, lowCut: 25)
+            .Tone(0.15, 2.5, 48, 0.5f, Waveform.Sine, Envelope.Pluck(1.2), endFrequency: 32);
+        // The roll comes back in swells, as it does off clouds at different distances.
+        return buffer.Tremolo(1.3, 0.45f).LowPass(2200).ToClip(Thunder, 0.9f);
+    }
+
+    static AudioClip MakeExplosion()
+    {
+        var buffer = new SynthBuffer(2.5, sampleRate: LoopRate);
+        buffer.Noise(0, 0.5, 2f, Envelope.Pluck(0.3), seed: 80, highCut: 6000, endHighCut: 600, lowCut: 40)
+            .Tone(0, 0.9, 70, 1f, Waveform.Sine, Envelope.Pluck(0.6), endFrequency: 28);
+        var random = new GameRandom(81);
+        for (int i = 0; i < 24; i++)
+        {
+            buffer.Noise(random.Range(0.3f, 2.3f), 0.02, random.Range(0.2f, 0.6f), Envelope.Pluck(0.01), seed: 82 + i, highCut: 4000, lowCut: 900);
+        }
+        return buffer.LowPass(5000).ToClip(Explosion, 0.9f);
+    }
+
     // ---- Loops ------------------------------------------------------------------------------------
+
+    static AudioClip MakeRainLoop() => new SynthBuffer(3.0, loop: true, sampleRate: LoopRate)
+        .HoldNoise(1f, seed: 90, highCut: 7000, lowCut: 1500)
+        .HoldNoise(0.5f, seed: 91, highCut: 900, lowCut: 150)
+        .ToClip(RainLoop, 0.35f);
 
     static AudioClip MakeSeaAmbience() => new SynthBuffer(6.0, loop: true, sampleRate: LoopRate)
         .HoldNoise(1f, seed: 50, highCut: 600, lowCut: 60)

@@ -113,6 +113,23 @@ public sealed class SoundManager : Behaviour
         }
     }
 
+    /// <summary>
+    /// Puts entry <paramref name="index"/> of <see cref="otherVoiceClips"/> on <see cref="OtherSoundSrc"/> and plays it,
+    /// whatever "Music" holds: the event voices are part of the story, not sound effects. False, with one log
+    /// line, when the source or the clip is missing.
+    /// </summary>
+    public bool PlayEventVoice(int index)
+    {
+        if (OtherSoundSrc is not { } source || index < 0 || index >= otherVoiceClips.Length || string.IsNullOrEmpty(otherVoiceClips[index]))
+        {
+            Engine.Log.Once($"sound:eventvoice:{index}", LogLevel.Error, $"{this} has no OtherSoundSrc or no event voice at otherVoiceClips entry {index}; that event is silent.");
+            return false;
+        }
+        source.Clip = otherVoiceClips[index];
+        source.Play();
+        return true;
+    }
+
     /// <summary>Switches the main camera's listener on when "Music" is 1 and off when it is 0; other values leave it.</summary>
     public void CheckMusicStatus()
     {

@@ -1,5 +1,6 @@
 using Tidewake.Game.Cameras;
 using Tidewake.Game.Level;
+using Tidewake.Game.Props;
 using Tidewake.Game.Shell;
 using Tidewake.Platform.Physics;
 using Tidewake.Platform.Rendering;
@@ -10,7 +11,8 @@ namespace Tidewake.Game.Vessel;
 /// <summary>The trigger volumes the player's ship reacts to by name: scripted events and the tutorial's hints.</summary>
 public sealed partial class BoatController
 {
-    const string TutorialCompleteKey = "TutorialComplete";
+    /// <summary>How long the bridges tilt after the trigger "StartAnimation".</summary>
+    public const float BridgeTiltSeconds = 5f;
 
     /// <summary>
     /// The trigger volumes the player's ship reacts to by name, tested in this order. A volume whose event is
@@ -18,31 +20,60 @@ public sealed partial class BoatController
     /// </summary>
     static readonly (string Name, Action<BoatController, Collider> Effect)[] NamedTriggers =
     {
-        ("TideOn", static (_, trigger) => SwitchOff(trigger)),
-        ("TideOff", static (_, trigger) => SwitchOff(trigger)),
-        ("RainON", static (_, trigger) => SwitchOff(trigger)),
-        ("RainOff", static (_, trigger) => SwitchOff(trigger)),
-        ("PlaneTakeOff", static (_, trigger) => SwitchOff(trigger)),
+        ("TideOn", static (boat, trigger) => boat.LevelEvent(trigger, static level => level.StormTideOn())),
+        ("TideOff", static (boat, trigger) => boat.LevelEvent(trigger, static level => level.StormTideOff())),
+        ("RainON", static (boat, trigger) => boat.LevelEvent(trigger, static level => level.TurnONLightningEffect())),
+        ("RainOff", static (boat, trigger) => boat.LevelEvent(trigger, static level => level.OffLightningEffect())),
+        ("PlaneTakeOff", static (boat, trigger) => boat.LevelEvent(trigger, static level => level.PlaneTakeOff())),
         ("PlaneCrash", static (boat, _) => boat.CallLater(nameof(DelayExplosion), 10f)),
         ("PlaneCrash Sound", static (boat, trigger) => boat.PlayCrashVoice(trigger)),
         ("DestinationTrigger", static (boat, trigger) => boat.Arrival(trigger)),
-        ("CameraHelp", static (boat, trigger) => boat.Engine.Destroy(trigger.GameObject)),
+        ("StartAnimation", static (boat, _) => boat.StartBridges()),
+        ("CameraHelp", static (boat, trigger) => boat.Tutorial(trigger, "camera")),
         ("SteerHelp", static (boat, trigger) => boat.SteerHelp(trigger)),
-        ("RadarHelp", static (boat, trigger) => boat.TutorialPause(trigger, 3f)),
-        ("StarHelp", static (boat, trigger) => boat.Engine.Destroy(trigger.GameObject)),
-        ("FuelHelp", static (boat, trigger) => boat.TutorialPause(trigger, 5f)),
+        ("RadarHelp", static (boat, trigger) => boat.TutorialPause(trigger, "radar", 3f)),
+        ("StarHelp", static (boat, trigger) => boat.Tutorial(trigger, "star")),
+        ("FuelHelp", static (boat, trigger) => boat.TutorialPause(trigger, "fuel", 5f)),
         ("EyesBlink", static (boat, trigger) => boat.EyesBlink(trigger)),
         ("ParkHelp", static (boat, trigger) => boat.ParkHelp(trigger)),
         ("DestinationHelp", static (boat, _) => boat.DestinationHelp()),
-        ("BreakHelp", static (boat, trigger) => boat.Engine.Destroy(trigger.GameObject)),
+        ("BreakHelp", static (boat, trigger) => boat.BreakHelp(trigger)),
         ("BoatOn", static (boat, _) => boat.BoatOn()),
     };
 
-    /// <summary>10 s after the trigger "PlaneCrash": the plane's explosion is due.</summary>
-    public void DelayExplosion() => Engine.Log.Info("PlaneCrash: the plane's explosion is due.");
+    /// <summary>10 s after the trigger "PlaneCrash": the plane's second explosion goes off.</summary>
+    public void DelayExplosion()
+    {
+        if (Engine.Owned(PlaneCrashManager.instance) is not { } plane)
+        {
+            Engine.Log.Once("boat:noplane", LogLevel.Error, $"{this}: the level has no plane (PlaneCrashManager) for its second explosion.");
+            return;
+        }
+        plane.Explosion1?.SetActive(true);
+    }
 
-    /// <summary>3 or 5 s after a tutorial hint that slowed the game: normal time again.</summary>
-    public void resumeTimeScale() => Engine.Time.TimeScale = 1f;
+    /// <summary>5 s after the trigger "StartAnimation": the bridges stop tilting.</summary>
+    public void StopAnimation() => Engine.State<BridgeTilt>().IsAnimating = false;
+
+    /// <summary>Every bridge tilts for the next 5 seconds; each entry schedules its own stop.</summary>
+    void StartBridges()
+    {
+        Engine.State<BridgeTilt>().IsAnimating = true;
+        CallLater(nameof(StopAnimation), BridgeTiltSeconds);
+    }
+
+    /// <summary>3 or 5 s after the radar's or the fuel's tutorial hint: normal time again and the hint closed.</summary>
+    public void resumeTimeScale()
+    {
+        if (Engine.Time.TimeScale != 0f)
+        {
+            Engine.Time.TimeScale = 1f;
+        }
+        Engine.Owned(HelpManager.instance)?.HideFaded(string.Empty);
+    }
+
+    /// <summary>The tutorial's display step: the rest of the HUD, when the level has a tutorial.</summary>
+    public void displayUI() => Engine.Owned(HelpManager.instance)?.RevealControls();
 
     void RunNamedTriggers(Collider other)
     {
@@ -64,12 +95,27 @@ public sealed partial class BoatController
             hud.camCount = 0;
         }
         Engine.Owned(CamSwitchManager.instance)?.SwitchCamera();
+        Engine.Owned(HelpManager.instance)?.showTutorial("steer");
     }
 
-    /// <summary>A tutorial hint that slows the game; normal time returns after <paramref name="seconds"/>.</summary>
-    void TutorialPause(Collider trigger, float seconds)
+    /// <summary>A help trigger, used up as it opens its tutorial step.</summary>
+    void Tutorial(Collider trigger, string step)
     {
         Engine.Destroy(trigger.GameObject);
+        Engine.Owned(HelpManager.instance)?.showTutorial(step);
+    }
+
+    /// <summary>The level's scripted boat sets off (a wreck stays down), then, in the tutorial, the lesson in slowing down.</summary>
+    void BreakHelp(Collider trigger)
+    {
+        Engine.Owned(LevelManager.instance)?.aiBoat?.GetComponent<BoatController>()?.WakeUp();
+        Tutorial(trigger, "stop");
+    }
+
+    /// <summary>A tutorial hint that closes by itself after <paramref name="seconds"/>.</summary>
+    void TutorialPause(Collider trigger, string step, float seconds)
+    {
+        Tutorial(trigger, step);
         CallLater(nameof(resumeTimeScale), seconds);
     }
 
@@ -81,17 +127,20 @@ public sealed partial class BoatController
 
     void ParkHelp(Collider trigger)
     {
-        Engine.Destroy(trigger.GameObject);
-        Engine.Preferences.SetInt(TutorialCompleteKey, 1);
+        Tutorial(trigger, "parking");
+        Engine.Preferences.SetInt(HelpManager.TutorialCompleteKey, 1);
     }
 
     void DestinationHelp()
     {
+        var tutorial = Engine.Owned(HelpManager.instance);
+        tutorial?.Overlay(true);
         Play(Sounds.Notification);
         if (Hud()?.arrow?.GetComponent<MeshRenderer>() is { } arrow)
         {
             arrow.Enabled = true;
         }
+        tutorial?.destinationHelp?.SetActive(true);
     }
 
     /// <summary>The destination is in sight: the captain's arrival speech, once, since the volume goes with it.</summary>
@@ -106,18 +155,27 @@ public sealed partial class BoatController
 
     void BoatOn() => Hud()?.SpeedBoat?.SetActive(true);
 
-    /// <summary>The crash voice plays whatever the music setting says: it is part of the story, not a sound effect.</summary>
     void PlayCrashVoice(Collider trigger)
     {
         SwitchOff(trigger);
-        var sounds = Sound();
-        if (sounds?.OtherSoundSrc is not { } source || sounds.otherVoiceClips.Length < 2)
+        if (Sound() is not { } sounds)
         {
-            Engine.Log.Once("boat:crashvoice", LogLevel.Error, $"{this}: the sound manager has no OtherSoundSrc or no crash voice (otherVoiceClips entry 1); the crash is silent.");
+            Engine.Log.Once("boat:crashvoice", LogLevel.Error, $"{this}: no sound manager is registered; the crash is silent.");
             return;
         }
-        source.Clip = sounds.otherVoiceClips[1];
-        source.Play();
+        sounds.PlayEventVoice(1);
+    }
+
+    /// <summary>A one-shot level event: the volume is used up, then the level's event controller runs it.</summary>
+    void LevelEvent(Collider trigger, Action<LevelManager> effect)
+    {
+        SwitchOff(trigger);
+        if (Engine.Owned(LevelManager.instance) is not { } level)
+        {
+            Engine.Log.Once($"boat:nolevel:{trigger.GameObject.Name}", LogLevel.Error, $"{this}: the level has no LevelManager, so '{trigger.GameObject.Name}' does nothing.");
+            return;
+        }
+        effect(level);
     }
 
     static void SwitchOff(Collider trigger)

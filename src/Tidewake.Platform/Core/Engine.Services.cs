@@ -55,6 +55,12 @@ public sealed partial class Engine
     }
 
     /// <summary>
+    /// What the game fetches from the web with, off its own thread; <see cref="WebFetcher.Offline"/>, which
+    /// reaches no network, unless the host sets another. The host owns the fetcher and disposes it.
+    /// </summary>
+    public WebFetcher Web { get; set; } = WebFetcher.Offline;
+
+    /// <summary>
     /// The cached download of bundles; <see cref="BundleCache.Offline"/>, which reaches no network, unless the
     /// host sets another. The host owns the cache and disposes it.
     /// </summary>

@@ -1,4 +1,3 @@
-using System.Net.Http.Headers;
 using System.Text.Json;
 
 namespace Tidewake.Platform.Online;
@@ -15,7 +14,8 @@ public sealed class BundleCache : IDisposable
 {
     const string PartSuffix = ".part";
 
-    readonly HttpClient? _client;
+    // Keeps nothing itself: what is kept, and how it is checked, is this cache's own business.
+    readonly WebFetcher? _web;
     readonly Task _prepared;
     readonly CancellationTokenSource _closing = new();
 
@@ -29,12 +29,7 @@ public sealed class BundleCache : IDisposable
         Folder = folder;
         Timeout = timeout;
         Limits = limits ?? BundleLimits.Default;
-        _client = new HttpClient(handler ?? new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3 })
-        {
-            // The limit is applied per download, over the body too; the client's own would stop only the headers.
-            Timeout = System.Threading.Timeout.InfiniteTimeSpan,
-        };
-        _client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("Tidewake", "1.0"));
+        _web = new WebFetcher(null, timeout, handler);
         _prepared = Task.Run(Prepare);
     }
 
@@ -69,11 +64,11 @@ public sealed class BundleCache : IDisposable
         {
             return BackgroundWork<BundleFile>.Failed($"the bundle address \"{address}\" is not an absolute http or https address");
         }
-        if (_client is null)
+        if (_web is null)
         {
             return BackgroundWork<BundleFile>.Failed("there is no network");
         }
-        return BackgroundWork<BundleFile>.Start(() => Get(uri, version));
+        return BackgroundWork<BundleFile>.Start(() => Get(address, version));
     }
 
     /// <summary>The file name (without extension) a given address and version is kept under.</summary>
@@ -90,7 +85,7 @@ public sealed class BundleCache : IDisposable
     public void Dispose()
     {
         _closing.Cancel();
-        _client?.Dispose();
+        _web?.Dispose();
         _closing.Dispose();
     }
 
@@ -110,10 +105,9 @@ public sealed class BundleCache : IDisposable
         }
     }
 
-    async Task<BundleFile> Get(Uri uri, int version)
+    async Task<BundleFile> Get(string address, int version)
     {
         await _prepared.ConfigureAwait(false);
-        string address = uri.OriginalString;
         string? note = null;
         var kept = ReadKept(address, version, out var keptProblem);
         if (kept is not null)
@@ -124,10 +118,25 @@ public sealed class BundleCache : IDisposable
         {
             note = $"The kept copy of {address} is not used ({keptProblem}); it is downloaded again.";
         }
-        var bytes = await Download(uri).ConfigureAwait(false);
         // Checked in full before anything is kept: a bundle that fails is never on disk for a later start.
-        var template = Check(bytes);
-        if (Keep(address, version, bytes) is { } notKept)
+        BundleTemplate? template = null;
+        var fetch = await _web!.FetchAsync(address, Limits.MaximumArchiveBytes, bytes =>
+        {
+            try
+            {
+                template = Check(bytes);
+                return null;
+            }
+            catch (BundleException fault)
+            {
+                return fault.Message;
+            }
+        }, cancel: _closing.Token).ConfigureAwait(false);
+        if (template is null || fetch.Body is null)
+        {
+            throw new BundleException($"the bundle cannot be downloaded from {address}: {fetch.Problem ?? "there was no answer"}");
+        }
+        if (Keep(address, version, fetch.Body) is { } notKept)
         {
             note = $"The bundle from {address} is used but not kept: {notKept}";
         }
@@ -175,50 +184,6 @@ public sealed class BundleCache : IDisposable
         {
             problem = fault.Message;
             return null;
-        }
-    }
-
-    async Task<byte[]> Download(Uri uri)
-    {
-        using var limit = CancellationTokenSource.CreateLinkedTokenSource(_closing.Token);
-        limit.CancelAfter(Timeout);
-        try
-        {
-            using var response = await _client!.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode)
-            {
-                throw new BundleException($"the server answered {(int)response.StatusCode} {response.ReasonPhrase} for {uri}");
-            }
-            long max = Limits.MaximumArchiveBytes;
-            if (response.Content.Headers.ContentLength > max)
-            {
-                throw new BundleException($"the server offers {response.Content.Headers.ContentLength} bytes for {uri}, more than the {max} a bundle may have");
-            }
-            using var body = await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false);
-            using var into = new MemoryStream();
-            var buffer = new byte[81920];
-            int read;
-            while ((read = await body.ReadAsync(buffer, limit.Token).ConfigureAwait(false)) > 0)
-            {
-                if (into.Length + read > max)
-                {
-                    throw new BundleException($"the server sends more than the {max} bytes a bundle may have for {uri}");
-                }
-                into.Write(buffer, 0, read);
-            }
-            if (response.Content.Headers.ContentLength is { } length && length != into.Length)
-            {
-                throw new BundleException($"the download of {uri} broke off after {into.Length} of {length} bytes");
-            }
-            return into.ToArray();
-        }
-        catch (OperationCanceledException) when (!_closing.IsCancellationRequested)
-        {
-            throw new BundleException($"the download of {uri} took longer than {Timeout.TotalSeconds:0.##} s");
-        }
-        catch (Exception fault) when (fault is HttpRequestException or IOException)
-        {
-            throw new BundleException($"the download of {uri} failed: {fault.Message}", fault);
         }
     }
 

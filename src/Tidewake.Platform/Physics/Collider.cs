@@ -20,6 +20,13 @@ public abstract class Collider : Behaviour
     /// <summary>A trigger reports overlaps (<c>OnTriggerEnter</c>, <c>OnTriggerStay</c>, <c>OnTriggerExit</c>) and never pushes anything.</summary>
     public bool IsTrigger { get; set; }
 
+    /// <summary>
+    /// Whether the behaviours of this collider's body's object hear its contacts and triggers too (they always
+    /// reach the collider's own object). A sensor on a ship turns this off, so the ship does not hear each
+    /// trigger twice: once through its hull and once through the sensor.
+    /// </summary>
+    public bool ReportsToBody { get; set; } = true;
+
     bool _warnedSize;
 
     /// <summary>Number in the world, new at each entry; 0 while out of it.</summary>

@@ -298,7 +298,7 @@ public sealed partial class PhysicsWorld
         var contact = towardsA ? e.Contact : e.Contact.Reversed();
         var own = receiver.GameObject;
         SendToObject(own, e, receiver, receiverId, other, otherId, contact);
-        if (receiver.AttachedRigidbody is { } body && body.GameObject != own)
+        if (receiver.ReportsToBody && receiver.AttachedRigidbody is { } body && body.GameObject != own)
         {
             SendToObject(body.GameObject, e, receiver, receiverId, other, otherId, contact);
         }

@@ -18,6 +18,12 @@ public sealed class Light : Behaviour
     /// <summary>Distance in metres at which a point light has faded to nothing.</summary>
     public float Range { get; set; } = 10f;
 
+    /// <summary>
+    /// Whether the light shines only in the view of the camera it hangs under (on its object or the nearest
+    /// above it): a flash that belongs to one view, so that views switched on together never add up.
+    /// </summary>
+    public bool ViewOnly { get; set; }
+
     /// <summary>Starts shading the meshes.</summary>
     protected override void OnEnabled() => Engine.Rendering.Add(this);
 

@@ -15,6 +15,7 @@ public sealed class RenderWorld
     readonly List<MeshRenderer> _renderers = new();
     readonly List<Light> _lights = new();
     readonly List<Atmosphere> _atmospheres = new();
+    readonly List<Rain> _rains = new();
     readonly Dictionary<(MeshShape, Vector3, int), MeshGeometry> _shapes = new();
 
     internal RenderWorld(Engine engine) => _engine = engine;
@@ -27,6 +28,36 @@ public sealed class RenderWorld
 
     /// <summary>The enabled lights, in the order they were enabled.</summary>
     public IReadOnlyList<Light> Lights => _lights;
+
+    /// <summary>The enabled rain effects, in the order they were enabled.</summary>
+    public IReadOnlyList<Rain> Rains => _rains;
+
+    /// <summary>How much the falling rain dims the sky, fog, ambient light and sunlight: the largest <see cref="Rain.Darkening"/> of the enabled rains, 0 when dry.</summary>
+    public float RainDarkening
+    {
+        get
+        {
+            float darkest = 0f;
+            for (int i = 0; i < _rains.Count; i++)
+            {
+                darkest = MathF.Max(darkest, Math.Clamp(_rains[i].Darkening, 0f, 1f));
+            }
+            return darkest;
+        }
+    }
+
+    /// <summary>The camera whose view a component belongs to: one on its own object or the nearest above it; null when none.</summary>
+    public static Camera? ViewOf(Component component)
+    {
+        for (var transform = component.Transform; transform is not null; transform = transform.Parent)
+        {
+            if (transform.GameObject.GetComponent<Camera>() is { } camera)
+            {
+                return camera;
+            }
+        }
+        return null;
+    }
 
     /// <summary>The scene's sky, fog and ambient light: the first enabled atmosphere, or null when there is none.</summary>
     public Atmosphere? Atmosphere => _atmospheres.Count > 0 ? _atmospheres[0] : null;
@@ -103,6 +134,10 @@ public sealed class RenderWorld
     internal void Add(Light light) => _lights.Add(light);
 
     internal void Remove(Light light) => _lights.Remove(light);
+
+    internal void Add(Rain rain) => _rains.Add(rain);
+
+    internal void Remove(Rain rain) => _rains.Remove(rain);
 
     internal void Add(Atmosphere atmosphere) => _atmospheres.Add(atmosphere);
 

@@ -9,7 +9,7 @@ public sealed class Log
     const int KeptEntries = 512;
 
     readonly List<ILogSink> _sinks = new();
-    readonly Queue<LogEntry> _recent = new();
+    readonly Queue<LogEntry> _recent = new(KeptEntries + 1);
     readonly HashSet<string> _onceKeys = new(StringComparer.Ordinal);
     Func<int> _frame;
 

@@ -11,7 +11,8 @@ namespace Tidewake.Platform.UI;
 /// their direction; Tab and Shift+Tab walk the buttons in layout order; Enter, Space and the pad's A
 /// press it as a click does. The ring shows only once one of those keys is used: the first press shows
 /// where the focus is, and moving the mouse hides it again. A button that loses the focus because
-/// something covers it or takes it away is remembered, and gets the focus back once it can be reached.
+/// something covers it or takes it away is remembered, and gets the focus back once it can be reached;
+/// so does one whose focused button is torn down with its object (a card that closes by destroying itself).
 /// </summary>
 internal sealed class FocusNavigator
 {
@@ -38,6 +39,7 @@ internal sealed class FocusNavigator
     Button? _focused;
     bool _shown;
     bool _stickPushed;
+    bool _lostWithItsObject;
 
     internal FocusNavigator(UiSystem ui) => _ui = ui;
 
@@ -54,6 +56,10 @@ internal sealed class FocusNavigator
 
     public Button? Focused => _focused;
 
+    /// <summary>Whether <paramref name="key"/> moves or presses the focus.</summary>
+    public static bool Uses(string key) =>
+        key == TabKey || UpKeys.Contains(key) || DownKeys.Contains(key) || LeftKeys.Contains(key) || RightKeys.Contains(key) || PressKeys.Contains(key);
+
     public bool Shown => _shown && _focused is not null;
 
     /// <summary>Follows this frame's keys, pad and mouse; called after the frame's clicks.</summary>
@@ -66,6 +72,10 @@ internal sealed class FocusNavigator
         if (_focused is not null && !CanFocus(_focused))
         {
             Recover();
+        }
+        else if (_focused is null && _lostWithItsObject)
+        {
+            TakeBack();
         }
         Follow(input, UpKeys, Command.Up);
         Follow(input, DownKeys, Command.Down);
@@ -95,6 +105,7 @@ internal sealed class FocusNavigator
         if (_focused is not null && _focused.GameObject == gameObject)
         {
             _focused = null;
+            _lostWithItsObject = true;
         }
         for (int i = _remembered.Count - 1; i >= 0; i--)
         {
@@ -212,7 +223,7 @@ internal sealed class FocusNavigator
         }
     }
 
-    // The focus went out of reach: a remembered button that can be reached again takes it back, else the first there is.
+    // The focus went out of reach: it is remembered, and the focus goes where TakeBack puts it.
     void Recover()
     {
         var lost = _focused!;
@@ -226,6 +237,15 @@ internal sealed class FocusNavigator
             }
             _remembered.Add(lost);
         }
+        TakeBack();
+        // A button going with its object still covers the screen in the frame it dies: try again once it is gone.
+        _lostWithItsObject = _focused is null && !lost.IsAlive;
+    }
+
+    // The button remembered last that can be reached again takes the focus, else the first there is.
+    void TakeBack()
+    {
+        _lostWithItsObject = false;
         for (int i = _remembered.Count - 1; i >= 0; i--)
         {
             var button = _remembered[i];

@@ -35,6 +35,28 @@ public sealed class Image : Behaviour
     /// <summary>Whether the image takes pointer hits (and so stops them reaching what lies below).</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>A picture drawn in place of the sprite, in its own colours at the opacity of <see cref="Color"/>; null draws the sprite.</summary>
+    public Texture? Texture { get; private set; }
+
+    /// <summary>The part of <see cref="Texture"/> that is drawn, stretched over the image's rectangle.</summary>
+    public TextureRegion TextureRegion { get; private set; }
+
+    /// <summary>
+    /// Shows <paramref name="texture"/> cut with the rectangle of the picture shown now: the region of the
+    /// texture shown before, or, for a sprite, the image's own size from the texture's top-left corner. The
+    /// pivot is the object's and stays.
+    /// </summary>
+    public void ShowTexture(Texture texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        if (Texture is null)
+        {
+            var size = GameObject.GetComponent<UiRect>()?.Size ?? new System.Numerics.Vector2(texture.Width, texture.Height);
+            TextureRegion = new TextureRegion(0, 0, (int)MathF.Round(size.X), (int)MathF.Round(size.Y));
+        }
+        Texture = texture;
+    }
+
     /// <summary>How much of the image shows, kept within 0..1.</summary>
     public float FillAmount
     {

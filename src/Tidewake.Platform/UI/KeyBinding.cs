@@ -5,7 +5,9 @@ namespace Tidewake.Platform.UI;
 /// <summary>
 /// Presses the button on its object when one of <see cref="Keys"/> goes down, as a click would (so an
 /// inactive, disabled or locked button takes no key either). Key names are the host's: letters, "Space",
-/// "Escape", and the gamepad's buttons as "GamepadA", "GamepadY", "GamepadStart" and the like.
+/// "Escape", and the gamepad's buttons as "GamepadA", "GamepadY", "GamepadStart" and the like. While the
+/// focus ring shows, the keys that move and press the focus are the focus's own: Space then presses the
+/// button the player has moved to, not this one as well.
 /// </summary>
 public sealed class KeyBinding : Behaviour
 {
@@ -32,9 +34,10 @@ public sealed class KeyBinding : Behaviour
             return;
         }
         var input = Engine.Input;
+        bool focusShown = Engine.Ui.FocusShown;
         foreach (var key in Keys)
         {
-            if (input.WasKeyPressed(key))
+            if (input.WasKeyPressed(key) && !(focusShown && FocusNavigator.Uses(key)))
             {
                 _button.Press();
                 return;

@@ -7,7 +7,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Parse_ReadsSceneScreenshotAndDelay()
     {
-        var options = CommandLine.Parse(["--scene", "Level3", "--screenshot", "shots/a.PNG", "--after", "1.5", "--script", "run.txt"], out var error);
+        var options = CommandLine.Parse(["--scene", "Level3", "--offline", "--screenshot", "shots/a.PNG", "--after", "1.5", "--script", "run.txt"], out var error);
 
         Assert.Null(error);
         Assert.NotNull(options);
@@ -15,6 +15,7 @@ public sealed class CommandLineTests
         Assert.Equal(Path.GetFullPath("shots/a.PNG"), options.ScreenshotPath);
         Assert.Equal(1.5f, options.ScreenshotAfter);
         Assert.Equal(Path.GetFullPath("run.txt"), options.ScriptFile);
+        Assert.True(options.Offline);
     }
 
     [Fact]
@@ -25,6 +26,7 @@ public sealed class CommandLineTests
         Assert.NotNull(options);
         Assert.Null(options.Scene);
         Assert.Null(options.ScreenshotPath);
+        Assert.False(options.Offline);
     }
 
     [Theory]

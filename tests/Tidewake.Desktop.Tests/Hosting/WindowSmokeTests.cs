@@ -10,10 +10,11 @@ public sealed class WindowSmokeTests
 {
     public static TheoryData<string> BuildOrder => new(TestGame.Content(typeof(GameManager).Assembly).BuildOrder);
 
-    // What a second of each scene shows at the least: distinct colours, and the most of the picture one colour may
-    // cover. Boot holds the game manager alone, so its camera only clears the window; the sea trial draws ocean,
-    // ships, buoys, an island and a light; the others show fewer colours, the levels still fading in. A scene not listed here must at least
-    // draw more than one colour.
+    // What two seconds of each scene show at the least (two, so that a slow start on a busy machine still
+    // shows the scene): distinct colours, and the most of the picture one colour may cover. Boot holds the game
+    // manager alone, so its camera only clears the window; the sea trial draws ocean, ships, buoys, an island
+    // and a light; the others show fewer colours, the levels still fading in. A scene not listed here must at
+    // least draw more than one colour.
     static readonly Dictionary<string, (int Distinct, float LargestShare)> Least = new()
     {
         ["Boot"] = (1, 1f),
@@ -33,7 +34,7 @@ public sealed class WindowSmokeTests
         var folder = Directory.CreateTempSubdirectory("tidewake-smoke-");
         var screenshot = Path.Combine(folder.FullName, scene + ".png");
         var game = Path.Combine(AppContext.BaseDirectory, "Tidewake");
-        var start = Display.StartInfo(game, ["--scene", scene, "--screenshot", screenshot, "--after", "1"]);
+        var start = Display.StartInfo(game, ["--scene", scene, "--screenshot", screenshot, "--after", "2"]);
         // Keep the game's log and saves out of the user's own folders.
         start.Environment["XDG_STATE_HOME"] = Path.Combine(folder.FullName, "state");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(folder.FullName, "data");

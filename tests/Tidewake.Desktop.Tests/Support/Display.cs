@@ -39,6 +39,8 @@ public static class Display
         {
             start.ArgumentList.Add(argument);
         }
+        // A test's game reaches no address but the loopback, and leaves the user's kept downloads alone.
+        start.ArgumentList.Add("--offline");
         return start;
     }
 }

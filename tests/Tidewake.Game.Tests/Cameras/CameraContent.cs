@@ -13,7 +13,7 @@ namespace Tidewake.Game.Tests.Cameras;
 
 /// <summary>
 /// A level of the game's own content with the camera templates every level lays out, on a fresh game
-/// with sound on and the chosen ship saved; the first frame has run when it is made.
+/// with sound on, the chosen ship saved and the tutorial done; the first frame has run when it is made.
 /// </summary>
 public sealed class CameraContent : TestGame
 {
@@ -64,6 +64,8 @@ public sealed class CameraContent : TestGame
         var preferences = new MemoryPreferences();
         preferences.SetInt(GameEnums.Music, 1);
         preferences.SetInt(IngameUiManager.SelectedShipKey, ship);
+        // The tutorial done, so Level1 shows its camera button from the start.
+        preferences.SetInt(HelpManager.TutorialCompleteKey, 1);
         return preferences;
     }
 

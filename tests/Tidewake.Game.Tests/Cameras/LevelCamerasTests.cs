@@ -21,6 +21,8 @@ public sealed class LevelCamerasTests
     public void EveryMode_RidesTheSpawnedShip(int ship)
     {
         using var level = new CameraContent("Level1", ship);
+        // Level1's tutorial, done before, hands the radar over a second into the level.
+        level.StepGameSeconds(1.1);
         var hull = level.Ship.Transform;
         Assert.Equal($"Player{ship + 1}", hull.GameObject.Name);
 

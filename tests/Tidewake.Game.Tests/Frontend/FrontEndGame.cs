@@ -1,4 +1,5 @@
 using Tidewake.Game.Frontend.LevelSelection;
+using Tidewake.Game.Level;
 using Tidewake.Game.Shell;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Input;
@@ -28,10 +29,20 @@ public sealed class FrontEndGame : TestGame
         Step();
     }
 
-    /// <summary>A screen just opened (no frame run yet) for level <paramref name="levelIndexNo"/>, with empty stand-ins for screens the build lacks.</summary>
+    /// <summary>
+    /// A screen just opened (no frame run yet) for level <paramref name="levelIndexNo"/>, with empty stand-ins
+    /// for screens the build lacks, by a player who has done the tutorial, so a level shows all its controls.
+    /// </summary>
     public FrontEndGame(string scene, int levelIndexNo, params string[] standIns)
-        : this(scene, levelIndexNo, new MemoryPreferences(), standIns)
+        : this(scene, levelIndexNo, TutorialDone(), standIns)
     {
+    }
+
+    static MemoryPreferences TutorialDone()
+    {
+        var preferences = new MemoryPreferences();
+        preferences.SetInt(HelpManager.TutorialCompleteKey, 1);
+        return preferences;
     }
 
     FrontEndGame(string scene, int levelIndexNo, IPreferences preferences, string[] standIns)
@@ -83,11 +94,14 @@ public sealed class FrontEndGame : TestGame
     public void RunSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-4f));
 
     /// <summary>One press of the back key, down for a frame and let go.</summary>
-    public void Back()
+    public void Back() => Tap(InputState.BackKey);
+
+    /// <summary>One press of <paramref name="key"/>, down for a frame and let go.</summary>
+    public void Tap(string key)
     {
-        Engine.Input.SetKey(InputState.BackKey, true);
+        Engine.Input.SetKey(key, true);
         Step();
-        Engine.Input.SetKey(InputState.BackKey, false);
+        Engine.Input.SetKey(key, false);
         Step();
     }
 

@@ -130,6 +130,27 @@ public sealed class ShipSelectionTests
         Assert.All(screen.Advertising.RewardedVideos, request => Assert.Equal(UpgradeScript.RewardedPlacement, request.Placement));
     }
 
+    // The locked ship's hint counts the bulletins it still wants, down to the singular for the last one.
+    [Fact]
+    public void Hint_CountsTheBulletinsLeft_ForTheShipOnShow()
+    {
+        using var screen = new ShipSelectionScreen();
+        screen.ShowShip(1);
+        var hint = screen.Engine.Find("Screen/Locked/Hint")!.GetComponent<Text>()!;
+        Assert.Contains("read 3 more harbour bulletins", hint.Value, StringComparison.Ordinal);
+
+        screen.Press("RewardWatch");
+        screen.StepSeconds(5.2f);
+        Assert.Contains("read 2 more harbour bulletins", hint.Value, StringComparison.Ordinal);
+
+        screen.Press("RewardWatch");
+        screen.StepSeconds(5.2f);
+        Assert.Contains("read one more harbour bulletin ", hint.Value, StringComparison.Ordinal);
+
+        screen.Press("rightArrow");
+        Assert.Contains("read 5 more harbour bulletins", hint.Value, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void SkippedBulletin_GrantsNothing()
     {

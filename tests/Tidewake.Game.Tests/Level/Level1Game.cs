@@ -14,12 +14,12 @@ namespace Tidewake.Game.Tests.Level;
 /// The game's own Level1, loaded in-process with one of the five ships, sound on, stepped in the HUD's
 /// 1/40 s frames. The first frame has run when the constructor returns, so the ship is on the water.
 /// With <c>asPlayed</c> the boot scene's game manager comes first and level 1 is the level chosen, as
-/// when a player opens it, so the captain speaks.
+/// when a player opens it, so the captain speaks. The tutorial runs as on a first play unless <c>tutorialDone</c>.
 /// </summary>
 public sealed class Level1Game : TestGame
 {
-    public Level1Game(int ship = 0, bool asPlayed = false)
-        : base(Content(typeof(IngameUiManager).Assembly), Store(ship), asPlayed ? GameBoot.BootScene : "Level1", project: Content(typeof(IngameUiManager).Assembly))
+    public Level1Game(int ship = 0, bool asPlayed = false, bool tutorialDone = false)
+        : base(Content(typeof(IngameUiManager).Assembly), Store(ship, tutorialDone), asPlayed ? GameBoot.BootScene : "Level1", project: Content(typeof(IngameUiManager).Assembly))
     {
         if (asPlayed)
         {
@@ -69,9 +69,13 @@ public sealed class Level1Game : TestGame
         return costs;
     }
 
-    static MemoryPreferences Store(int ship)
+    static MemoryPreferences Store(int ship, bool tutorialDone)
     {
         var preferences = new MemoryPreferences();
+        if (tutorialDone)
+        {
+            preferences.SetInt(HelpManager.TutorialCompleteKey, 1);
+        }
         preferences.SetInt(GameEnums.FirstRun, 1);
         preferences.SetInt(GameEnums.Music, 1);
         preferences.SetInt(IngameUiManager.SelectedShipKey, ship);

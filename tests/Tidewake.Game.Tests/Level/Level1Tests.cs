@@ -1,8 +1,5 @@
 using System.Text.Json;
 using Tidewake.Game.Level;
-using Tidewake.Platform.Prefs;
-using Tidewake.Platform.Services;
-using Tidewake.Sim;
 
 namespace Tidewake.Game.Tests.Level;
 
@@ -38,11 +35,12 @@ public sealed class Level1Tests
         Assert.DoesNotContain("rror", run.Stderr);
     }
 
-    // With a length asked for, the autopilot lets go once the outcome shows and the scene plays on to the end.
+    // With a length asked for, the autopilot lets go once the outcome shows and the scene plays on to the end
+    // (the tutorial done, so no slow motion stretches the game's time against the frames').
     [Fact]
     public void Autopilot_WithSeconds_RunsThatLong_PastTheOutcome()
     {
-        var run = Run(ship: 0, "--autopilot", "--seconds", "40", "--watch", Complete);
+        var run = Run(ship: 0, ["--autopilot", "--seconds", "40", "--watch", Complete], tutorialDone: true);
 
         var summary = run.Lines[^1].GetProperty("autopilot");
         Assert.Equal("complete", summary.GetProperty("outcome").GetString());
@@ -65,29 +63,8 @@ public sealed class Level1Tests
         Assert.DoesNotContain("rror", run.Stderr);
     }
 
-    /// <summary>Runs the Sim on Level1 of the game's own content with the chosen ship saved in a store of its own.</summary>
-    static (List<JsonElement> Lines, string Stderr) Run(int ship, params string[] args)
-    {
-        var folder = Directory.CreateTempSubdirectory("tidewake-level1-").FullName;
-        try
-        {
-            var store = Path.Combine(folder, "prefs");
-            using (var preferences = new FilePreferences(store, new Log()))
-            {
-                preferences.SetInt(IngameUiManager.SelectedShipKey, ship);
-            }
-            var stdout = new StringWriter();
-            var stderr = new StringWriter();
-            int code = SimRunner.Run(new[] { "--scene", "Level1", "--prefs", store }.Concat(args).ToArray(), stdout, stderr);
-            Assert.True(code == 0, stderr.ToString());
-            var lines = stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
-                .Select(line => JsonDocument.Parse(line).RootElement.Clone())
-                .ToList();
-            return (lines, stderr.ToString());
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
+    static (List<JsonElement> Lines, string Stderr) Run(int ship, params string[] args) => LevelSim.Run("Level1", ship, args);
+
+    /// <summary>The same, with the tutorial done when <paramref name="tutorialDone"/> is set.</summary>
+    static (List<JsonElement> Lines, string Stderr) Run(int ship, string[] args, bool tutorialDone) => LevelSim.Run("Level1", ship, args, tutorialDone);
 }

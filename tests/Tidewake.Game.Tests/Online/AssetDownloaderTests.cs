@@ -8,10 +8,12 @@ namespace Tidewake.Game.Tests.Online;
 
 public sealed class AssetDownloaderTests : IDisposable
 {
-    const string Path = "visitor.zip";
+    const string Path = "/visitor.zip";
 
     readonly string _folder = Directory.CreateTempSubdirectory("tidewake-visitor-").FullName;
-    readonly LoopbackServer _server = new LoopbackServer().Serve(Path, TestBundles.Example);
+    readonly LoopbackServer _server = new();
+
+    public AssetDownloaderTests() => _server.Serve(Path, TestBundles.Example);
 
     public void Dispose()
     {
@@ -25,7 +27,7 @@ public sealed class AssetDownloaderTests : IDisposable
     public void Start_PlacesTheSceneNamedWatercraft_AtItsBerth_AndHidesTheLoadingSign()
     {
         using var cache = NewCache();
-        using var harbour = new VisitorHarbour(cache, _server.Url(Path));
+        using var harbour = new VisitorHarbour(cache, _server.Address(Path));
 
         harbour.Step();
         Assert.True(harbour.LoadingShown);
@@ -46,7 +48,7 @@ public sealed class AssetDownloaderTests : IDisposable
     public void LoadingTwice_ReplacesTheFirstModel(bool firstPlaced)
     {
         using var cache = NewCache();
-        using var harbour = new VisitorHarbour(cache, _server.Url(Path));
+        using var harbour = new VisitorHarbour(cache, _server.Address(Path));
         harbour.Step();
         if (firstPlaced)
         {
@@ -68,16 +70,16 @@ public sealed class AssetDownloaderTests : IDisposable
     public void SecondRun_TakesTheBundleFromTheCache()
     {
         using (var firstCache = NewCache())
-        using (var firstRun = new VisitorHarbour(firstCache, _server.Url(Path)))
+        using (var firstRun = new VisitorHarbour(firstCache, _server.Address(Path)))
         {
             firstRun.StepUntilSettled();
         }
 
         using var cache = NewCache();
-        using var secondRun = new VisitorHarbour(cache, _server.Url(Path));
+        using var secondRun = new VisitorHarbour(cache, _server.Address(Path));
         secondRun.StepUntilSettled();
 
         Assert.NotNull(secondRun.Loader.waterCraftGO);
-        Assert.Equal(1, _server.Hits(Path));
+        Assert.Single(_server.Requests, static r => r.Path == Path);
     }
 }

@@ -81,20 +81,20 @@ public sealed class EndScreenTests
         Assert.Equal(1f, Screen(game).levelCompleteBtn[0]!.Transform.LocalScale.X, 4);
     }
 
-    // "NEXT" from the last level built names a scene the build lacks: it is logged, the level number stays, and the other buttons still work.
+    // "NEXT" from the last of the seven names a scene the build lacks: it is logged, the level number stays, and the other buttons still work.
     [Fact]
     public void Next_ToALevelWithNoScene_LogsItsName_AndKeepsTheScreen()
     {
-        using var game = Open(coins: 300, level: 1);
+        using var game = Open(coins: 300, level: 7);
         game.RunSeconds(7.5f);
 
         game.Press("NEXT");
         game.Step();
 
         Assert.Equal(Scene, game.Active);
-        Assert.Equal(1, LevelSelectionScript.levelIndexNo);
+        Assert.Equal(7, LevelSelectionScript.levelIndexNo);
         Assert.Empty(game.Advertising.Interstitials);
-        Assert.Contains(game.Engine.Log.Recent, entry => entry.Level == LogLevel.Error && entry.Message.Contains("'Level2'", StringComparison.Ordinal));
+        Assert.Contains(game.Engine.Log.Recent, entry => entry.Level == LogLevel.Error && entry.Message.Contains("'Level8'", StringComparison.Ordinal));
         game.Press("HOME");
         Assert.Equal("Menu", game.Active);
     }

@@ -42,7 +42,7 @@ public sealed class ScreenSceneChangeTests
 
     // A level number with no scene used to leave the loading bar full and the player nowhere.
     [Theory]
-    [InlineData(2)]
+    [InlineData(8)]
     [InlineData(0)]
     public void LevelWithoutAScene_OnLoading_SendsThePlayerBackToLevelSelection(int level)
     {

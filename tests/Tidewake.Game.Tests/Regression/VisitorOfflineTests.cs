@@ -18,7 +18,7 @@ public sealed class VisitorOfflineTests
         {
             using var server = new LoopbackServer();
             using var cache = why == "no network" ? null : new BundleCache(folder.FullName, TimeSpan.FromSeconds(20));
-            using var harbour = new VisitorHarbour(cache ?? BundleCache.Offline, server.Url("missing.zip"));
+            using var harbour = new VisitorHarbour(cache ?? BundleCache.Offline, server.Address("/missing.zip"));
 
             harbour.Step();
             harbour.StepUntilSettled();

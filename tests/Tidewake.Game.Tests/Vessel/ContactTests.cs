@@ -118,6 +118,9 @@ public sealed class ContactTests
     public void PlaneCrash_EnteredTwice_SchedulesTwoExplosions()
     {
         using var bay = new Bay();
+        var plane = new GameObject(bay.Engine, "Plane").AddComponent<PlaneCrashManager>();
+        plane.Explosion1 = new GameObject(bay.Engine, "Explosion1");
+        plane.Explosion1.SetActive(false);
         var volume = bay.Trigger("PlaneCrash", bay.Ship.Transform.Position);
         bay.Level.FixedSteps(1);
         volume.Transform.Position += new Vector3(0f, 0f, 500f);
@@ -126,10 +129,45 @@ public sealed class ContactTests
         bay.Level.FixedSteps(1);
 
         bay.Level.FixedSteps(496);
-        Assert.Equal(0, bay.Level.LogCount("explosion is due"));
-        bay.Level.FixedSteps(4);
+        Assert.False(plane.Explosion1.ActiveSelf);
+        bay.Level.FixedSteps(2);
+        Assert.True(plane.Explosion1.ActiveSelf);
+        plane.Explosion1.SetActive(false);
+        bay.Level.FixedSteps(2);
 
-        Assert.Equal(2, bay.Level.LogCount("explosion is due"));
+        // The second entry's explosion comes two steps after the first's.
+        Assert.True(plane.Explosion1.ActiveSelf);
+    }
+
+    // Each level-event volume fires once: its collider is switched off and the level's event controller runs.
+    [Theory]
+    [InlineData("TideOn", 1.2f, true, false)]
+    [InlineData("TideOff", 4.8f, false, false)]
+    [InlineData("RainON", 1f, true, false)]
+    [InlineData("RainOff", 1f, false, false)]
+    [InlineData("PlaneTakeOff", 1f, false, true)]
+    public void LevelEventVolume_RunsItsEventOnce(string name, float scaleAfterQuarterSecond, bool stormSound, bool planeMoving)
+    {
+        using var bay = new Bay();
+        var ocean = new GameObject(bay.Engine, "Ocean").AddComponent<Platform.Ocean.OceanSurface>();
+        var events = new GameObject(bay.Engine, "LevelManager").AddComponent<LevelManager>();
+        events.OceanObject = ocean.GameObject;
+        events.lightSound = new GameObject(bay.Engine, "StormSound");
+        events.Plane = new GameObject(bay.Engine, "Plane");
+        var mover = events.Plane.AddComponent<Platform.Motion.WaypointMover>();
+        var far = new GameObject(bay.Engine, "Far");
+        far.Transform.Position = new Vector3(0f, 0f, 1000f);
+        mover.Path = new GameObject?[] { far };
+        bay.Level.StepSeconds(0.2f);
+        var volume = bay.Trigger(name, bay.Ship.Transform.Position);
+
+        bay.Level.FixedSteps(1);
+        bay.Level.StepSeconds(0.25f);
+
+        Assert.False(volume.GetComponent<BoxCollider>()!.Enabled);
+        Assert.Equal(scaleAfterQuarterSecond, ocean.WaveHeightScale, 1);
+        Assert.Equal(stormSound, events.lightSound.ActiveSelf);
+        Assert.Equal(planeMoving, mover.IsMoving);
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using System.Net;
 using System.Text;
 using Tidewake.Platform.Online;
 using Tidewake.Testing;
@@ -7,14 +6,16 @@ namespace Tidewake.Platform.Tests.Online;
 
 public sealed class BundleCacheTests : IDisposable
 {
-    const string Path = "bundles/visitor.zip";
+    const string Path = "/bundles/visitor.zip";
 
     static readonly BundleLimits Small = new() { MaximumArchiveBytes = 64 * 1024, MaximumEntryBytes = 16 * 1024, MaximumUnpackedBytes = 48 * 1024 };
 
     readonly string _folder = Directory.CreateTempSubdirectory("tidewake-bundles-").FullName;
     readonly LoopbackServer _server = new();
 
-    string Url => _server.Url(Path);
+    string Url => _server.Address(Path);
+
+    int Hits => _server.Requests.Count(static r => r.Path == Path);
 
     public void Dispose()
     {
@@ -32,12 +33,12 @@ public sealed class BundleCacheTests : IDisposable
     [InlineData("game-template", "cannot use the game's template 'Buoy'")]
     [InlineData("bad-gltf", "is not a glTF binary model that can be read")]
     [InlineData("unlisted-file", "which its manifest does not list")]
-    [InlineData("slow", "took longer than 0.3 s")]
+    [InlineData("slow", "no whole answer within 0.3 s")]
     [InlineData("not-found", "answered 404")]
     [InlineData("server-error", "answered 500")]
-    [InlineData("truncated", "failed")]
-    [InlineData("oversized", "sends more than the 65536 bytes")]
-    [InlineData("oversized-declared", "more than the 65536 a bundle may have")]
+    [InlineData("truncated", "broke off")]
+    [InlineData("oversized", "runs past the 65536 bytes allowed")]
+    [InlineData("oversized-declared", "102400 bytes, more than the 65536 allowed")]
     public void BadBundle_IsRefused_AndNothingIsKept(string fault, string message)
     {
         Serve(fault);
@@ -80,7 +81,7 @@ public sealed class BundleCacheTests : IDisposable
         Assert.True(again.Result!.FromCache);
         Assert.Equal(TestBundles.ExampleAsset, again.Result.Template.Name);
         Assert.False(newer.Result!.FromCache);
-        Assert.Equal(2, _server.Hits(Path));
+        Assert.Equal(2, Hits);
     }
 
     // Whatever a kill left behind, the next start trusts none of it and downloads the bundle again.
@@ -123,7 +124,7 @@ public sealed class BundleCacheTests : IDisposable
         var work = Finish(next.Request(Url, 0));
 
         Assert.False(work.Result!.FromCache);
-        Assert.Equal(2, _server.Hits(Path));
+        Assert.Equal(2, Hits);
         Assert.Empty(Directory.GetFiles(_folder, "*.part"));
         Assert.Equal(TestBundles.Example, File.ReadAllBytes(archive));
         Assert.True(Finish(next.Request(Url, 0)).Result!.FromCache);
@@ -175,19 +176,19 @@ public sealed class BundleCacheTests : IDisposable
                 _server.Serve(Path, TestBundles.RawZip((BundleManifest.FileName, listed.ToJson()), (TestBundles.ExampleTemplate, template), (TestBundles.ExampleModel, model), ("run.sh", "echo hi"u8.ToArray())));
                 break;
             case "slow":
-                _server.Hang(Path);
+                _server.Stall(Path);
                 break;
             case "not-found":
-                _server.Status(Path, HttpStatusCode.NotFound);
+                _server.Status(Path, 404);
                 break;
             case "server-error":
-                _server.Status(Path, HttpStatusCode.InternalServerError);
+                _server.Status(Path, 500);
                 break;
             case "truncated":
-                _server.Truncated(Path, TestBundles.Example);
+                _server.Truncate(Path, TestBundles.Example[..(TestBundles.Example.Length / 2)], TestBundles.Example.Length);
                 break;
             case "oversized":
-                _server.Serve(Path, new byte[100 * 1024], chunked: true);
+                _server.Chunked(Path, new byte[100 * 1024]);
                 break;
             case "oversized-declared":
                 _server.Serve(Path, new byte[100 * 1024]);

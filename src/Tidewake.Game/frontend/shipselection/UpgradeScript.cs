@@ -1,5 +1,7 @@
 using System.Globalization;
 using Tidewake.Game.Cameras;
+using Tidewake.Game.Frontend.SharePopup;
+using Tidewake.Game.Online;
 using Tidewake.Game.Shell;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Mathematics;
@@ -57,8 +59,8 @@ public sealed class UpgradeScript : Behaviour
         ["playBtn"] = static screen => screen.Play(),
         ["buyBtn"] = static screen => screen.Buy(),
         ["BackButton"] = static screen => screen.Back(),
-        // Opens the promoted game once the cross-promotion feed exists; it never gives coins.
-        ["downloadOtherGame"] = static _ => { },
+        // Opens the promoted game; it never gives coins.
+        ["downloadOtherGame"] = static screen => screen.OpenPromotedGame(),
         ["RewardWatch"] = static screen => screen.WatchBulletin(),
     };
 
@@ -99,7 +101,10 @@ public sealed class UpgradeScript : Behaviour
         SetSlot(truckModel, truckIndex, true);
         SetSlot(arrowBtn, 0, truckIndex != 0);
         SetSlot(arrowBtn, 1, truckIndex != ShipCount - 1);
-        // The cross-promotion caption for rateMeText joins here with the promotion feed.
+        if (ReadXML.rateme_text is { } caption && rateMeText is not null)
+        {
+            rateMeText.Value = caption;
+        }
         if (prefs.GetInt(DownloadNowKey) == 1)
         {
             downloadNowBtn?.GameObject.SetActive(false);
@@ -115,12 +120,19 @@ public sealed class UpgradeScript : Behaviour
         checkLocks();
     }
 
+    /// <summary>The back key closes the share popup when it is open, as it closes popups on every screen; otherwise it goes back.</summary>
     protected override void OnFrame()
     {
-        if (Engine.Input.BackPressed)
+        if (!Engine.Input.BackPressed)
         {
-            onButtonClick("BackButton");
+            return;
         }
+        if (Engine.FindFirst<SharePopUpAnimation>() is { } popup)
+        {
+            popup.closeBtn();
+            return;
+        }
+        onButtonClick("BackButton");
     }
 
     protected override void OnDestroyed() => Engine.Unregister(ref instance, this);
@@ -147,6 +159,9 @@ public sealed class UpgradeScript : Behaviour
         SetSlot(upgradeUI, 1, !locked);
         SetSlot(upgradeUI, 2, locked);
     }
+
+    /// <summary>The store key of the bulletins still to watch for <paramref name="ship"/> (0 to 4).</summary>
+    public static string VideoCountKey(int ship) => VideoCountKeys[ship];
 
     /// <summary>Counts one watched bulletin for the ship on show; at zero still to watch, the ship is owned.</summary>
     public void GetRewardAd()
@@ -187,7 +202,7 @@ public sealed class UpgradeScript : Behaviour
     /// <summary>The one-time reward of the download-now control: coins once, then the control stays hidden.</summary>
     public void showdownloadNowBtn()
     {
-        // Opening the promoted game joins here with the promotion feed.
+        OpenPromotedGame();
         var prefs = Engine.Preferences;
         prefs.SetInt(CoinKey, prefs.GetInt(CoinKey) + DownloadNowReward);
         UpdateCoin();
@@ -301,6 +316,14 @@ public sealed class UpgradeScript : Behaviour
         else
         {
             GetRewardAd();
+        }
+    }
+
+    void OpenPromotedGame()
+    {
+        if (ReadXML.downloadNow_gotolink.Length > 0)
+        {
+            Engine.Links.Open(ReadXML.downloadNow_gotolink);
         }
     }
 
