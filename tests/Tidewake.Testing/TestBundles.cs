@@ -33,6 +33,25 @@ public static class TestBundles
         return into.ToArray();
     }
 
+    /// <summary>A glTF binary model whose buffer lies in a file outside it, <paramref name="uri"/>: a reader that followed it would leave the bundle.</summary>
+    public static byte[] GlbPointingAt(string uri)
+    {
+        var json = $$$"""{"asset":{"version":"2.0"},"buffers":[{"uri":"{{{uri}}}","byteLength":4}],"bufferViews":[{"buffer":0,"byteLength":4}],"accessors":[{"bufferView":0,"componentType":5126,"count":1,"type":"SCALAR"}]}""";
+        var chunk = System.Text.Encoding.UTF8.GetBytes(json.PadRight((json.Length + 3) / 4 * 4));
+        using var glb = new MemoryStream();
+        using (var writer = new BinaryWriter(glb, System.Text.Encoding.UTF8, leaveOpen: true))
+        {
+            // The header ("glTF", version 2, whole length), then the JSON chunk and nothing else.
+            writer.Write(0x46546C67u);
+            writer.Write(2u);
+            writer.Write((uint)(12 + 8 + chunk.Length));
+            writer.Write((uint)chunk.Length);
+            writer.Write(0x4E4F534Au);
+            writer.Write(chunk);
+        }
+        return glb.ToArray();
+    }
+
     /// <summary>A zip of exactly these entries, with no checks: what a broken or hostile server could send.</summary>
     public static byte[] RawZip(params (string Path, byte[] Bytes)[] entries)
     {

@@ -14,7 +14,7 @@ public sealed class BundleCache : IDisposable
 {
     const string PartSuffix = ".part";
 
-    // Keeps nothing itself: what is kept, and how it is checked, is this cache's own business.
+    // A fetcher with no cache of its own: what is kept, and how it is checked, is this cache's business.
     readonly WebFetcher? _web;
     readonly Task _prepared;
     readonly CancellationTokenSource _closing = new();

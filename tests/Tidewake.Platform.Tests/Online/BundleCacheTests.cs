@@ -32,6 +32,7 @@ public sealed class BundleCacheTests : IDisposable
     [InlineData("unknown-component", "no component type named 'BoatController' that a bundle may hold")]
     [InlineData("game-template", "cannot use the game's template 'Buoy'")]
     [InlineData("bad-gltf", "is not a glTF binary model that can be read")]
+    [InlineData("gltf-outer-file", "is not a glTF binary model that can be read")]
     [InlineData("unlisted-file", "which its manifest does not list")]
     [InlineData("slow", "no whole answer within 0.3 s")]
     [InlineData("not-found", "answered 404")]
@@ -170,6 +171,9 @@ public sealed class BundleCacheTests : IDisposable
                 break;
             case "bad-gltf":
                 _server.Serve(Path, TestBundles.Unchecked((TestBundles.ExampleTemplate, template), (TestBundles.ExampleModel, Encoding.UTF8.GetBytes("glTF, but not really"))));
+                break;
+            case "gltf-outer-file":
+                _server.Serve(Path, TestBundles.Unchecked((TestBundles.ExampleTemplate, template), (TestBundles.ExampleModel, TestBundles.GlbPointingAt("../../prefs.dat"))));
                 break;
             case "unlisted-file":
                 var listed = new BundleManifest(TestBundles.ExampleAsset, TestBundles.ExampleTemplate, new[] { BundleManifest.Describe(TestBundles.ExampleTemplate, template), BundleManifest.Describe(TestBundles.ExampleModel, model) });
