@@ -29,6 +29,9 @@ public sealed class FrontEndBenchmark : IBenchmark
 
     public bool Run(TextWriter output)
     {
+        // The desktop makes the sound bank while its window opens, before any scene loads; so does this, so
+        // that a first load is the scene's own cost, as a player meets it.
+        _ = SoundBank.Clips;
         var content = ContentLibrary.FindDefault(typeof(GameManager).Assembly);
         using var boot = new GameBoot(new EngineOptions { Scenes = content, Preferences = new MemoryPreferences() });
         if (!boot.Start(out var error))

@@ -13,7 +13,8 @@ namespace Tidewake.Sim;
 /// Plays a level with the player's own two controls and nothing else: the main throttle slider, whose value
 /// it sets as a drag sets it (so the slider's value-changed handler runs), and the steering wheel, which a
 /// finger of its own turns round its centre. It heads for the nearest medal or fuel canister it has a clear
-/// line to, then follows the lane along the parking volume "Front" in, goes astern in time to stop inside it
+/// line to (one shut off behind a gate or a bridge it takes up again once clear, until it is on the berth's lane),
+/// then follows the lane along the parking volume "Front" in, goes astern in time to stop inside it
 /// (creeping in if it stops short) and, once the level is decided, brakes to rest and holds neutral. It coasts
 /// through sharp turns, gives way to a boat that would pass close ahead of it, and backs off whatever it runs into. No force, velocity or position is ever set on the ship.
 /// </summary>
@@ -227,6 +228,11 @@ sealed class Autopilot
     Vector3 Aim()
     {
         var position = _ship!.Transform.Position;
+        if (_phase == Phase.Berth && !OnLane(position) && NextPickup(position) is not null)
+        {
+            // A pickup that was shut off (behind a closed gate or bridge) and has come into the clear.
+            _phase = Phase.Collect;
+        }
         if (_phase == Phase.Collect)
         {
             var pickup = NextPickup(position);
@@ -251,6 +257,13 @@ sealed class Autopilot
     {
         var berth = _berth!.Transform;
         return (berth.TransformPoint(_berth.Center), Vector3.Normalize(Flat(berth.Forward)));
+    }
+
+    /// <summary>Whether the ship has come onto the lane into the berth, where it goes for nothing else.</summary>
+    bool OnLane(Vector3 position)
+    {
+        var (centre, along) = Lane();
+        return Vector3.Dot(Flat(position - centre), along) >= -(HalfLength + LaneLength);
     }
 
     float HalfLength => _berth!.Size.Z * _berth.Transform.LossyScale.Z * 0.5f;

@@ -15,6 +15,9 @@ public sealed class LevelRouteTests
     [InlineData("Level2", 0)]
     [InlineData("Level3", 0)]
     [InlineData("Level4", 0)]
+    [InlineData("Level5", 0)]
+    [InlineData("Level6", 0)]
+    [InlineData("Level7", 0)]
     [InlineData("Level2", 4)]
     public void Autopilot_ParksTheShip_UnhurtInsideTheFuel(string level, int ship)
     {
