@@ -12,7 +12,7 @@ internal sealed record CommandLine
           --screenshot PATH    save a PNG of the window to PATH after --after seconds (default 2), then quit
           --after SECONDS      real seconds to run before the screenshot
           --script FILE        play an input script while the game runs
-          --offline            fetch nothing from the web (the promotions keep their laid-out pictures)
+          --offline            fetch nothing from the web (the promotions keep their laid-out pictures, the visitor shows offline)
           --help, -h           show this text and where the game keeps its files
 
         Keys: F11 window or full screen, F12 screenshot, F3 frame time; the rest are in the settings' CONTROLS.

@@ -66,6 +66,12 @@ internal sealed class DesktopHost : IDisposable
 
     PlayerSettings Settings => _engine.Settings;
 
+    /// <summary>The folder of the cache where downloaded bundles are kept.</summary>
+    public const string BundleFolder = "bundles";
+
+    /// <summary>The longest one bundle download may take; the loading sign gives way to the offline label after it at the latest.</summary>
+    public static readonly TimeSpan BundleTimeout = TimeSpan.FromSeconds(15);
+
     /// <summary>Plays the game as the command line asks; returns the process exit code.</summary>
     public static int Run(CommandLine options)
     {
@@ -113,6 +119,9 @@ internal sealed class DesktopHost : IDisposable
         // The web is the only thing the game waits on that it does not control: a short limit, and copies kept for offline.
         using var web = new WebFetcher(new WebCache(Path.Combine(folders.CacheFolder, WebCacheFolder)), WebTimeout);
         boot.Engine.Web = options.Offline ? WebFetcher.Offline : web;
+        // Downloads still running when the window closes are cancelled; what they had not kept is fetched next time.
+        using var bundles = options.Offline ? null : new BundleCache(Path.Combine(folders.CacheFolder, BundleFolder), BundleTimeout);
+        boot.Engine.Bundles = bundles ?? BundleCache.Offline;
         // The boot applies the project's layers only to a bare library; the desktop's scenes sit in front of it.
         library.ApplyProject(boot.Engine);
         if (audio is not null)

@@ -60,6 +60,12 @@ public sealed partial class Engine
     /// </summary>
     public WebFetcher Web { get; set; } = WebFetcher.Offline;
 
+    /// <summary>
+    /// The cached download of bundles; <see cref="BundleCache.Offline"/>, which reaches no network, unless the
+    /// host sets another. The host owns the cache and disposes it.
+    /// </summary>
+    public BundleCache Bundles { get; set; } = BundleCache.Offline;
+
     /// <summary>The game's link addresses by setting name; the content's settings once the host has applied the project, none before.</summary>
     public LinkSettings LinkSettings { get; set; } = LinkSettings.None;
 

@@ -36,6 +36,13 @@ public sealed partial class Engine
             Log.Error(error ?? $"There is no template '{template}'.");
             return null;
         }
+        return Spawn(content, position, rotation, parent);
+    }
+
+    /// <summary>Makes an object from a template already read (one a bundle brought, say) at a position and rotation.</summary>
+    public GameObject Spawn(ISceneContent content, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(content);
         BeginDeferred();
         GameObject root;
         try

@@ -19,6 +19,7 @@ internal sealed class ComponentTypes
     readonly Dictionary<string, Type> _byFullName = new(StringComparer.Ordinal);
     readonly Dictionary<string, List<Type>> _bySimpleName = new(StringComparer.Ordinal);
     readonly Assembly[] _assemblies;
+    readonly string _unknownHint = "";
 
     public ComponentTypes(IEnumerable<Assembly> assemblies)
     {
@@ -27,15 +28,33 @@ internal sealed class ComponentTypes
         {
             foreach (var type in ByAssembly.GetOrAdd(assembly, FindComponents))
             {
-                _byFullName[type.FullName!] = type;
-                _byFullName[type.FullName!.Replace('+', '.')] = type;
-                if (!_bySimpleName.TryGetValue(type.Name, out var sharing))
-                {
-                    _bySimpleName[type.Name] = sharing = new List<Type>();
-                }
-                sharing.Add(type);
+                Add(type);
             }
         }
+    }
+
+    ComponentTypes(IReadOnlyCollection<Type> types, string kindOfFile)
+    {
+        _assemblies = types.Select(static t => t.Assembly).Distinct().ToArray();
+        foreach (var type in types)
+        {
+            Add(type);
+        }
+        _unknownHint = $" that {kindOfFile} may hold (it may hold only {string.Join(", ", types.Select(static t => t.Name))})";
+    }
+
+    /// <summary>Only the given component types, for files that must not reach the rest (<paramref name="kindOfFile"/> names them in messages).</summary>
+    public static ComponentTypes Only(IReadOnlyCollection<Type> types, string kindOfFile) => new(types, kindOfFile);
+
+    void Add(Type type)
+    {
+        _byFullName[type.FullName!] = type;
+        _byFullName[type.FullName!.Replace('+', '.')] = type;
+        if (!_bySimpleName.TryGetValue(type.Name, out var sharing))
+        {
+            _bySimpleName[type.Name] = sharing = new List<Type>();
+        }
+        sharing.Add(type);
     }
 
     /// <summary>The type a file names, or null with what is wrong; <paramref name="toMake"/> when the file adds a component of it.</summary>
@@ -54,7 +73,7 @@ internal sealed class ComponentTypes
         }
         else if (!_byFullName.TryGetValue(name, out type))
         {
-            problem = $"there is no component type named '{name}'";
+            problem = $"there is no component type named '{name}'{_unknownHint}";
             return null;
         }
         if (toMake && (type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null))

@@ -1,3 +1,4 @@
+using Tidewake.Platform.Core;
 using Tidewake.Platform.Physics;
 
 namespace Tidewake.Platform.Scenes.Files;
@@ -16,7 +17,10 @@ internal sealed class SceneFileReader
     static readonly string[] ObjectKeys = { "name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children" };
     static readonly string[] InstanceKeys = { "template", "name", "tag", "layer", "active", "position", "rotation", "scale", "set" };
 
-    readonly ContentLibrary _library;
+    // Null for a file that stands alone (a downloaded bundle's template): it may not use the game's templates.
+    readonly ContentLibrary? _library;
+    readonly ComponentTypes _types;
+    readonly LayerRegistry _layers;
     readonly SourceText _text;
     readonly IReadOnlyList<string> _templateChain;
     readonly bool _isTemplate;
@@ -25,13 +29,15 @@ internal sealed class SceneFileReader
     readonly List<(BindingValue Binding, ComponentPlan Owner)> _bindingOwners = new();
     readonly FieldBinder _binder;
 
-    SceneFileReader(ContentLibrary library, SourceText text, bool isTemplate, IReadOnlyList<string> templateChain)
+    SceneFileReader(ContentLibrary? library, ComponentTypes types, LayerRegistry layers, SourceText text, bool isTemplate, IReadOnlyList<string> templateChain)
     {
         _library = library;
+        _types = types;
+        _layers = layers;
         _text = text;
         _isTemplate = isTemplate;
         _templateChain = templateChain;
-        _binder = new FieldBinder(text, _references, _bindings, library.Types);
+        _binder = new FieldBinder(text, _references, _bindings, types);
     }
 
     /// <summary>
@@ -39,7 +45,14 @@ internal sealed class SceneFileReader
     /// outermost first, this one last when it is a template: a template found in it includes itself.
     /// </summary>
     public static FileContent Read(ContentLibrary library, string name, SourceText text, bool isTemplate, IReadOnlyList<string> templateChain) =>
-        new SceneFileReader(library, text, isTemplate, templateChain).ReadFile(name);
+        new SceneFileReader(library, library.Types, library.Layers, text, isTemplate, templateChain).ReadFile(name);
+
+    /// <summary>
+    /// Reads a template that stands alone: its components come only from <paramref name="types"/>, its layers are
+    /// the engine's standard ones, and it may not include the game's templates.
+    /// </summary>
+    public static FileContent ReadStandalone(string name, SourceText text, ComponentTypes types) =>
+        new SceneFileReader(null, types, new LayerRegistry(), text, isTemplate: true, new[] { name }).ReadFile(name);
 
     FileContent ReadFile(string name)
     {
@@ -124,6 +137,10 @@ internal sealed class SceneFileReader
         {
             throw _text.Error(templateName.Offset, $"the template '{name}' includes itself ({string.Join(" → ", _templateChain.Append(name))})");
         }
+        if (_library is null)
+        {
+            throw _text.Error(templateName.Offset, $"this file stands alone and cannot use the game's template '{name}'");
+        }
         var template = _library.TemplateForInclude(name, _templateChain.Append(name).ToList(), out var error)
             ?? throw _text.Error(templateName.Offset, error!);
         var plan = template.Roots[0].Copy();
@@ -152,7 +169,7 @@ internal sealed class SceneFileReader
             ExpectObject(path.Value, "an object of component types");
             foreach (var named in path.Value.Members)
             {
-                var type = _library.Types.Find(named.Name, toMake: false, out problem) ?? throw _text.Error(named.NameOffset, problem!);
+                var type = _types.Find(named.Name, toMake: false, out problem) ?? throw _text.Error(named.NameOffset, problem!);
                 var component = target.FindComponent(type)
                     ?? throw _text.Error(named.NameOffset, $"'{path.Name}' of the template '{template}' has no {type.Name} component");
                 ExpectObject(named.Value, "an object of fields");
@@ -182,7 +199,7 @@ internal sealed class SceneFileReader
             throw _text.Error(node.Offset, "a component needs a \"type\"");
         }
         var name = _binder.ReadString(typeName, "type", "a component type name");
-        var type = _library.Types.Find(name, toMake: true, out var problem) ?? throw _text.Error(typeName.Offset, problem!);
+        var type = _types.Find(name, toMake: true, out var problem) ?? throw _text.Error(typeName.Offset, problem!);
         int firstBinding = _bindings.Count;
         var component = new ComponentPlan(type, _binder.BindAll(node.Members, type, skip: "type"));
         Own(firstBinding, component);
@@ -304,7 +321,7 @@ internal sealed class SceneFileReader
                 : throw _text.Error(node.Offset, $"{node.Literal(_text)} is not a layer number (0 to {Core.LayerRegistry.Count - 1})");
         }
         var name = _binder.ReadString(node, "layer", "a layer name or number");
-        int layer = _library.Layers.NameToLayer(name);
+        int layer = _layers.NameToLayer(name);
         return layer >= 0 ? layer : throw _text.Error(node.Offset, $"there is no layer named '{name}'");
     }
 
