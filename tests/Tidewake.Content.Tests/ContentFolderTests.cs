@@ -30,6 +30,8 @@ public sealed class ContentFolderTests
                 : source.GameObject.Name is "Captain" or "Other" ? AudioBus.Voice
                 : AudioBus.Effects;
             Assert.True(expected == source.Bus, $"{source.GameObject.Name} ({source.Clip}) is on {source.Bus}, not {expected}");
+            // The captain's subtitles wait while the game is frozen, so his voice must wait with them.
+            Assert.True(source.PausesWithGame == (source.GameObject.Name == "Captain"), $"{source.GameObject.Name} pauses with the game: {source.PausesWithGame}");
         }
     }
 

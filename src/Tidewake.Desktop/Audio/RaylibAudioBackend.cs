@@ -119,7 +119,17 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     }
 
     public bool IsPlaying(int voice) =>
-        _voices.TryGetValue(voice, out var playing) && (playing.IsStream ? Raylib.IsMusicStreamPlaying(playing.Stream) : Raylib.IsSoundPlaying(playing.Alias));
+        _voices.TryGetValue(voice, out var playing)
+        && (playing.Held || (playing.IsStream ? Raylib.IsMusicStreamPlaying(playing.Stream) : Raylib.IsSoundPlaying(playing.Alias)));
+
+    public void Hold(int voice, bool held)
+    {
+        if (_voices.TryGetValue(voice, out var playing) && playing.Held != held)
+        {
+            playing.Held = held;
+            Pause(playing, held);
+        }
+    }
 
     public void SetMasterGain(float gain) => Raylib.SetMasterVolume(Math.Clamp(gain, 0f, 1f));
 
@@ -131,21 +141,30 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         foreach (var voice in _voices.Values)
         {
-            switch ((voice.IsStream, suspended))
+            // A voice the game holds stays held when the host lets the others go on.
+            if (!voice.Held)
             {
-                case (true, true):
-                    Raylib.PauseMusicStream(voice.Stream);
-                    break;
-                case (true, false):
-                    Raylib.ResumeMusicStream(voice.Stream);
-                    break;
-                case (false, true):
-                    Raylib.PauseSound(voice.Alias);
-                    break;
-                default:
-                    Raylib.ResumeSound(voice.Alias);
-                    break;
+                Pause(voice, suspended);
             }
+        }
+    }
+
+    static void Pause(Voice voice, bool paused)
+    {
+        switch ((voice.IsStream, paused))
+        {
+            case (true, true):
+                Raylib.PauseMusicStream(voice.Stream);
+                break;
+            case (true, false):
+                Raylib.ResumeMusicStream(voice.Stream);
+                break;
+            case (false, true):
+                Raylib.PauseSound(voice.Alias);
+                break;
+            default:
+                Raylib.ResumeSound(voice.Alias);
+                break;
         }
     }
 
@@ -153,6 +172,10 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         foreach (var (id, voice) in _voices)
         {
+            if (voice.Held)
+            {
+                continue;
+            }
             if (voice.IsStream)
             {
                 Raylib.UpdateMusicStream(voice.Stream);
@@ -284,5 +307,6 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         public Music Stream;
         public bool IsStream;
         public bool Loop;
+        public bool Held;
     }
 }

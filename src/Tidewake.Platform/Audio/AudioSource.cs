@@ -33,6 +33,14 @@ public sealed class AudioSource : Behaviour
     /// <summary>Starts <see cref="Play"/> when the source starts, and again each time it is enabled after that.</summary>
     public bool AutoPlay { get; set; }
 
+    /// <summary>
+    /// Whether the source's voices hold while the game is frozen (time scale 0) and go on from where they
+    /// were when it runs again, as a voice whose subtitles wait with the game must; sound otherwise runs on
+    /// real time.
+    /// </summary>
+    public bool PausesWithGame { get; set; }
+
+    internal bool HeldByFreeze;
     internal readonly List<(int Voice, float Scale)> Shots = new();
     internal int MainVoice;
     internal bool Tracked;

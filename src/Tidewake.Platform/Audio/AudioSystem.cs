@@ -131,7 +131,17 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
 
     void IFrameSystem.AdvanceFrame(float gameSeconds)
     {
-        // Sound runs on real time, whatever the time scale.
+        // Sound runs on real time, whatever the time scale, but for sources that hold while the game is frozen.
+        bool frozen = _engine.Time.TimeScale == 0f;
+        for (int i = 0; i < _sounding.Count; i++)
+        {
+            var source = _sounding[i];
+            if (source.PausesWithGame && source.HeldByFreeze != frozen)
+            {
+                source.HeldByFreeze = frozen;
+                Hold(source, frozen);
+            }
+        }
         _backend.Advance(_engine.Time.UnscaledDeltaTime);
         for (int i = _sounding.Count - 1; i >= 0; i--)
         {
@@ -141,6 +151,7 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
             if (source.MainVoice == 0 && source.Shots.Count == 0)
             {
                 source.Tracked = false;
+                source.HeldByFreeze = false;
                 _sounding[i] = _sounding[^1];
                 _sounding.RemoveAt(_sounding.Count - 1);
             }
@@ -180,6 +191,18 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
         foreach (var (voice, scale) in source.Shots)
         {
             _backend.Update(voice, source.EffectiveVolume(scale), pitch, false);
+        }
+    }
+
+    void Hold(AudioSource source, bool held)
+    {
+        if (source.MainVoice != 0)
+        {
+            _backend.Hold(source.MainVoice, held);
+        }
+        foreach (var (voice, _) in source.Shots)
+        {
+            _backend.Hold(voice, held);
         }
     }
 

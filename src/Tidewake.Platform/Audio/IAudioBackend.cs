@@ -23,8 +23,11 @@ public interface IAudioBackend : IDisposable
     /// <summary>Stops a voice; a voice that has already ended is ignored.</summary>
     void StopVoice(int voice);
 
-    /// <summary>Whether the voice is still sounding; false once it has ended, been stopped or never existed.</summary>
+    /// <summary>Whether the voice is still sounding (or held); false once it has ended, been stopped or never existed.</summary>
     bool IsPlaying(int voice);
+
+    /// <summary>Holds a voice where it is (true), silent and not moving on, or lets it go on from there (false); an ended voice is ignored.</summary>
+    void Hold(int voice, bool held);
 
     /// <summary>Scales everything heard: 0 silences the output while voices go on playing.</summary>
     void SetMasterGain(float gain);

@@ -87,6 +87,15 @@ public sealed class RecordingAudioBackend : IAudioBackend
     /// <inheritdoc/>
     public bool IsPlaying(int voice) => _voices.ContainsKey(voice);
 
+    /// <summary>Holds a voice where it is or lets it go on; a held voice does not move on in <see cref="Advance"/>.</summary>
+    public void Hold(int voice, bool held)
+    {
+        if (_voices.TryGetValue(voice, out var playing))
+        {
+            playing.Held = held;
+        }
+    }
+
     /// <summary>Keeps the gain in <see cref="MasterGain"/> and records it.</summary>
     public void SetMasterGain(float gain)
     {
@@ -99,6 +108,10 @@ public sealed class RecordingAudioBackend : IAudioBackend
     {
         foreach (var (id, voice) in _voices)
         {
+            if (voice.Held)
+            {
+                continue;
+            }
             voice.Played += realSeconds * Math.Max(voice.Pitch, 0f);
             if (voice.Played + 1e-6 >= voice.Clip.Length)
             {
@@ -132,6 +145,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
         public AudioClip Clip { get; } = clip;
         public float Pitch;
         public bool Loop;
+        public bool Held;
         public double Played;
     }
 }

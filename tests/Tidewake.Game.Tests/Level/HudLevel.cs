@@ -128,6 +128,7 @@ public sealed class HudLevel : TestGame
         sound.SeaSound = Source(engine, sound, "Sea", SoundBank.SeaAmbience);
         sound.BgSound = Source(engine, sound, "Music", SoundBank.IngameMusic);
         sound.captainsVoice = Source(engine, sound, "Captain", SoundBank.Beep);
+        sound.captainsVoice.PausesWithGame = true;
         sound.HornSound = Source(engine, sound, "Horn", SoundBank.ShipHorn);
         sound.ButtonSound = Source(engine, sound, "Button", SoundBank.ButtonClick);
         sound.BeepSound = Source(engine, sound, "Beep", SoundBank.Beep);

@@ -37,6 +37,33 @@ public sealed class AudioSourceTests
         Assert.True(source.IsPlaying);
     }
 
+    // A source that pauses with the game holds its voice while the game is frozen and goes on from where it
+    // was: the half-second blip still has its last quarter to play after a long freeze.
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 0)]
+    public void Voice_HoldsThroughAFreeze_OnlyWhenItsSourcePausesWithTheGame(bool pausesWithGame, int framesLeftAfterFreeze)
+    {
+        var (game, source, _) = SourceGame();
+        using var disposal = game;
+        source.PausesWithGame = pausesWithGame;
+        source.Play();
+        game.StepFrames(2, 0.125f);
+
+        game.Engine.Time.TimeScale = 0f;
+        game.StepFrames(16, 0.125f);
+        Assert.Equal(pausesWithGame, source.IsPlaying);
+        game.Engine.Time.TimeScale = 1f;
+
+        int left = 0;
+        while (source.IsPlaying && left < 10)
+        {
+            game.StepFrames(1, 0.125f);
+            left++;
+        }
+        Assert.Equal(framesLeftAfterFreeze, left);
+    }
+
     // A voice lasts its clip's length over its pitch, in real time: pausing the game does not hold it.
     [Theory]
     [InlineData(1f, 1f, false, 4)]
