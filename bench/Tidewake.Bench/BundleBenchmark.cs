@@ -13,7 +13,8 @@ namespace Tidewake.Bench;
 /// until the model is placed, after three rounds that warm the code up; the dearest frame of each of five runs
 /// (the request and the placing included) beside that of the same scene with no loader. Target: the median
 /// run's dearest frame at most 1 ms (the worst is printed too; on a shared machine the empty scene has such frames).
-/// The process's first run is printed apart: it pays once for compiling the code it runs.
+/// The process's first download, after one run of the empty scene so the engine's own code is warm but the
+/// bundle's is not, is measured and held to the same 1 ms: its code must be compiled off the game's thread.
 /// Then placing from the cache: from Load to the model placed, on a cache that holds the bundle, in frames
 /// stepped back to back; the median and the worst of 20. Target: at most 100 ms.
 /// </summary>
@@ -39,8 +40,10 @@ public sealed class BundleBenchmark : IBenchmark
                 await context.Response.OutputStream.WriteAsync(TestBundles.Example).ConfigureAwait(false);
             });
             string url = server.Address(Path);
-            // The very first placing pays for compiling its code once: told apart, then warmed up, then measured.
-            var (cold, _) = Download(url, folder);
+            // The engine's own first frames are warmed with the empty scene; the bundle's code stays cold, and the
+            // process's first download is held to the same target as the rest.
+            Download(null, folder);
+            var (cold, coldPlaced) = Download(url, folder);
             for (int round = 0; round < 3; round++)
             {
                 Download(null, folder);
@@ -52,12 +55,12 @@ public sealed class BundleBenchmark : IBenchmark
             var with = runs.Select(static r => r.Milliseconds).Order().ToList();
             bool placed = runs.TrueForAll(static r => r.Placed);
             output.WriteLine($"dearest frame per run, 5 runs: without a download {Spread(without)}, with one {Spread(with)} (target {FrameTarget} ms); " +
-                $"placed every time: {placed}; the first run of the process, code not yet compiled: {cold:F3} ms");
+                $"placed every time: {placed}; the first download of the process, its code not yet run: {cold:F3} ms (target {FrameTarget} ms)");
 
             var times = Enumerable.Range(0, 21).Select(_ => PlaceFromCache(url, folder)).Skip(1).Order().ToList();
             double median = times[times.Count / 2], worst = times[^1];
             output.WriteLine($"placing the cached bundle: median {median:F1} ms, worst {worst:F1} ms of {times.Count} (target {PlaceTarget} ms)");
-            return with[with.Count / 2] <= FrameTarget && placed && worst <= PlaceTarget;
+            return cold <= FrameTarget && coldPlaced && with[with.Count / 2] <= FrameTarget && placed && worst <= PlaceTarget;
         }
         finally
         {

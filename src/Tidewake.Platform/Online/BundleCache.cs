@@ -91,6 +91,7 @@ public sealed class BundleCache : IDisposable
 
     void Prepare()
     {
+        SpawnWarmUp.Run();
         try
         {
             Directory.CreateDirectory(Folder!);
