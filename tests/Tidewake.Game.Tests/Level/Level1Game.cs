@@ -15,11 +15,12 @@ namespace Tidewake.Game.Tests.Level;
 /// 1/40 s frames. The first frame has run when the constructor returns, so the ship is on the water.
 /// With <c>asPlayed</c> the boot scene's game manager comes first and level 1 is the level chosen, as
 /// when a player opens it, so the captain speaks. The tutorial runs as on a first play unless <c>tutorialDone</c>.
+/// Another of the game's levels loads in its place when <c>level</c> names it.
 /// </summary>
 public sealed class Level1Game : TestGame
 {
-    public Level1Game(int ship = 0, bool asPlayed = false, bool tutorialDone = false)
-        : base(Content(typeof(IngameUiManager).Assembly), Store(ship, tutorialDone), asPlayed ? GameBoot.BootScene : "Level1", project: Content(typeof(IngameUiManager).Assembly))
+    public Level1Game(int ship = 0, bool asPlayed = false, bool tutorialDone = false, string level = "Level1")
+        : base(Content(typeof(IngameUiManager).Assembly), Store(ship, tutorialDone), asPlayed ? GameBoot.BootScene : level, project: Content(typeof(IngameUiManager).Assembly))
     {
         if (asPlayed)
         {
