@@ -16,9 +16,7 @@ public sealed class PauseSettingsTests : IDisposable
 
     public PauseSettingsTests()
     {
-        var preferences = new MemoryPreferences();
-        preferences.SetInt(GameEnums.FirstRun, 1);
-        _game = TestGame.OnContent(typeof(IngameUiManager).Assembly, "HudTrial", preferences);
+        _game = HudTrial.Open();
         _engine = _game.Engine;
         _game.Step();
     }

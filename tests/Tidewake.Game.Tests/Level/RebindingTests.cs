@@ -15,10 +15,7 @@ public sealed class RebindingTests : IDisposable
 
     public RebindingTests()
     {
-        var preferences = new MemoryPreferences();
-        preferences.SetInt(GameEnums.FirstRun, 1);
-        preferences.SetInt(GameEnums.Music, 1);
-        _game = TestGame.OnContent(typeof(IngameUiManager).Assembly, "HudTrial", preferences);
+        _game = HudTrial.Open(music: true);
         _engine = _game.Engine;
         _game.Step();
     }

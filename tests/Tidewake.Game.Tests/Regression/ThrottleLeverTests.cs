@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewake.Game.Level;
 using Tidewake.Game.Shell;
+using Tidewake.Game.Tests.Level;
 using Tidewake.Game.Vessel;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Input;
@@ -19,9 +20,7 @@ public sealed class ThrottleLeverTests : IDisposable
 
     public ThrottleLeverTests()
     {
-        var preferences = new MemoryPreferences();
-        preferences.SetInt(GameEnums.FirstRun, 1);
-        _game = TestGame.OnContent(typeof(IngameUiManager).Assembly, "HudTrial", preferences);
+        _game = HudTrial.Open();
         _engine = _game.Engine;
         Step(1);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Input;
 using Tidewake.Platform.Scripting;
+using Tidewake.Platform.Tests.Support;
 using Tidewake.Platform.UI;
 
 namespace Tidewake.Platform.Tests.Scripting;
@@ -18,13 +19,6 @@ public sealed class ScriptRunnerTests
             var input = Engine.Input;
             Frames.Add((Engine.Time.FrameCount, input.GetAxis(InputState.Vertical), input.BackPressed, input.PointerPosition, input.PointerHeld));
         }
-    }
-
-    sealed class Screen : Behaviour
-    {
-        public readonly List<string> Clicks = new();
-
-        public void OnButtonClick(string name) => Clicks.Add(name);
     }
 
     static (TestGame Game, InputRecorder Recorder) Run(string script, int frames, float frameSeconds)
@@ -115,13 +109,13 @@ public sealed class ScriptRunnerTests
     public void Button_PressesTheActiveButtonOfThatName()
     {
         using var game = TestGame.Empty();
-        var screen = game.Add<Screen>("Canvas");
+        var screen = game.Add<ClickRecorder>("Canvas");
         _ = new GameObject(game.Engine, "Play");
         var inactive = new GameObject(game.Engine, "Play");
-        inactive.AddComponent<Button>().OnClick = new ButtonBinding { Target = screen, Method = nameof(Screen.OnButtonClick), Argument = "wrong" };
+        inactive.AddComponent<Button>().OnClick = new ButtonBinding { Target = screen, Method = nameof(ClickRecorder.OnButtonClick), Argument = "wrong" };
         inactive.SetActive(false);
         var play = new GameObject(game.Engine, "Play").AddComponent<Button>();
-        play.OnClick = new ButtonBinding { Target = screen, Method = nameof(Screen.OnButtonClick) };
+        play.OnClick = new ButtonBinding { Target = screen, Method = nameof(ClickRecorder.OnButtonClick) };
         var runner = new ScriptRunner(game.Engine, InputScript.Parse("at 0 button Play"));
 
         runner.ApplyDue();
@@ -137,11 +131,11 @@ public sealed class ScriptRunnerTests
     public void Button_PressesTheButtonThatPassesTheName(string pressed, string? heard)
     {
         using var game = TestGame.Empty();
-        var screen = game.Add<Screen>("Canvas");
+        var screen = game.Add<ClickRecorder>("Canvas");
         new GameObject(game.Engine, "NextButton").AddComponent<Button>().OnClick =
-            new ButtonBinding { Target = screen, Method = nameof(Screen.OnButtonClick), Argument = "nextBtn" };
+            new ButtonBinding { Target = screen, Method = nameof(ClickRecorder.OnButtonClick), Argument = "nextBtn" };
         new GameObject(game.Engine, "Play").AddComponent<Button>().OnClick =
-            new ButtonBinding { Target = screen, Method = nameof(Screen.OnButtonClick) };
+            new ButtonBinding { Target = screen, Method = nameof(ClickRecorder.OnButtonClick) };
         var runner = new ScriptRunner(game.Engine, InputScript.Parse($"at 0 button {pressed}"));
 
         runner.ApplyDue();
@@ -153,9 +147,9 @@ public sealed class ScriptRunnerTests
     public void Button_NoneFound_StopsAScriptThatAsksTo()
     {
         using var game = TestGame.Empty();
-        var screen = game.Add<Screen>("Canvas");
+        var screen = game.Add<ClickRecorder>("Canvas");
         new GameObject(game.Engine, "Play").AddComponent<Button>().OnClick =
-            new ButtonBinding { Target = screen, Method = nameof(Screen.OnButtonClick) };
+            new ButtonBinding { Target = screen, Method = nameof(ClickRecorder.OnButtonClick) };
         var runner = new ScriptRunner(game.Engine, InputScript.Parse("at 0 button Ghost\nat 0 button Play")) { StopOnMissingButton = true };
 
         runner.ApplyDue();

@@ -1,31 +1,25 @@
 using Tidewake.Platform.Core;
+using Tidewake.Platform.Tests.Support;
 using Tidewake.Platform.UI;
 
 namespace Tidewake.Platform.Tests.UI;
 
 public sealed class ButtonClickTests
 {
-    sealed class Screen : Behaviour
-    {
-        public List<string> Clicks = new();
-
-        public void OnButtonClick(string name) => Clicks.Add(name);
-    }
-
     // Two 200x100 buttons on the fixture's canvas: "Play" at x 100..300, "Quit" at x 400..600, y 100..200.
     sealed class Fixture : IDisposable
     {
         public readonly UiFixture Ui = new();
-        public readonly Screen Screen;
+        public readonly ClickRecorder Screen;
 
-        public Fixture() => Screen = Ui.Canvas.GameObject.AddComponent<Screen>();
+        public Fixture() => Screen = Ui.Canvas.GameObject.AddComponent<ClickRecorder>();
 
 
         public Button AddButton(string name, float x, Transform? parent = null)
         {
             var button = Panel(name, x, 100f, parent ?? Ui.Canvas.Transform).GameObject.AddComponent<Button>();
             button.OnClick.Target = Screen;
-            button.OnClick.Method = nameof(Screen.OnButtonClick);
+            button.OnClick.Method = nameof(ClickRecorder.OnButtonClick);
             return button;
         }
 

@@ -1,27 +1,21 @@
 using System.Numerics;
 using Tidewake.Platform.Core;
 using Tidewake.Platform.Input;
+using Tidewake.Platform.Tests.Support;
 using Tidewake.Platform.UI;
 
 namespace Tidewake.Platform.Tests.UI;
 
 public sealed class FocusTests
 {
-    sealed class Screen : Behaviour
-    {
-        public List<string> Clicks = new();
-
-        public void OnButtonClick(string name) => Clicks.Add(name);
-    }
-
     // 200 x 100 buttons on the fixture's 1:1 canvas, placed by their lower left corners.
     sealed class Fixture : IDisposable
     {
         public readonly UiFixture Ui = new();
-        public readonly Screen Screen;
+        public readonly ClickRecorder Screen;
         public readonly Dictionary<string, Button> Buttons = new();
 
-        public Fixture() => Screen = Ui.Canvas.GameObject.AddComponent<Screen>();
+        public Fixture() => Screen = Ui.Canvas.GameObject.AddComponent<ClickRecorder>();
 
         public Engine Engine => Ui.Engine;
 
@@ -31,7 +25,7 @@ public sealed class FocusTests
         {
             var button = Ui.Panel(name, x, y, 200f, 100f, parent).GameObject.AddComponent<Button>();
             button.OnClick.Target = Screen;
-            button.OnClick.Method = nameof(Screen.OnButtonClick);
+            button.OnClick.Method = nameof(ClickRecorder.OnButtonClick);
             Buttons[name] = button;
             return button;
         }
