@@ -324,12 +324,17 @@ public sealed class InputState
             }
         }
         _actionsPressed.Clear();
-        foreach (var action in ActionBindings.Actions)
+        // Indexed: a foreach through the read-only list interfaces would box an enumerator per action each frame.
+        var actions = ActionBindings.Actions;
+        for (int a = 0; a < actions.Count; a++)
         {
+            var action = actions[a];
             float value = 0f;
             bool pressed = false;
-            foreach (var control in Bindings.Effective(action.Name, GamepadConnected))
+            var controls = Bindings.Effective(action.Name, GamepadConnected);
+            for (int c = 0; c < controls.Count; c++)
             {
+                var control = controls[c];
                 if (control.Axis is null)
                 {
                     value = IsKeyHeld(control.Name) ? 1f : value;
