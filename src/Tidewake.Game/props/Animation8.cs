@@ -1,7 +1,4 @@
-using System.Numerics;
 using Tidewake.Platform.Core;
-using Tidewake.Platform.Mathematics;
-using Tidewake.Platform.Tweens;
 
 namespace Tidewake.Game.Props;
 
